@@ -1,0 +1,16 @@
+namespace Loom.Core;
+
+/// <summary>
+/// A named data object loaded from content (shared variables, events, configs, sprites, clips, templates).
+/// A world holds one instance per asset path.
+/// </summary>
+public abstract class Asset : EngineObject
+{
+    /// <summary>The content path without extension (for example "Shared/CurrentChapter"); empty for assets made in code.</summary>
+    public string AssetPath { get; set; } = "";
+
+    /// <summary>Called once after the content binder has filled the asset's fields; the place for derived setup.</summary>
+    public virtual void OnLoaded()
+    {
+    }
+}

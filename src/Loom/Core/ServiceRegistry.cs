@@ -1,0 +1,26 @@
+namespace Loom.Core;
+
+/// <summary>The world's services by type: platform services, engine modules and SDK stand-ins.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _services = [];
+
+    /// <summary>Registers (or replaces) the service for <typeparamref name="T"/>.</summary>
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>The service for <typeparamref name="T"/>, or null when none was registered.</summary>
+    public T? TryGet<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The service for <typeparamref name="T"/>; throws naming the type when none was registered.</summary>
+    public T Get<T>() where T : class =>
+        TryGet<T>() ?? throw new InvalidOperationException($"No service of type {typeof(T).Name} is registered in this world.");
+
+    /// <summary>The service for <typeparamref name="T"/>, created by <paramref name="create"/> and registered on first use.</summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        if (TryGet<T>() is { } existing) return existing;
+        var made = create();
+        Set(made);
+        return made;
+    }
+}

@@ -1,0 +1,250 @@
+namespace Loom.Core;
+
+// Object and component lifecycle: activation, start, update, destroy.
+public sealed partial class World
+{
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<EngineObject> _pendingDestroy = [];
+    private bool _componentsDirty;
+
+    /// <summary>Number of live components in the world.</summary>
+    public int ComponentCount => _components.Count;
+
+    /// <summary>Creates an active root object in the active scene; with <paramref name="suspended"/> it stays asleep until <see cref="SceneObject.Release"/>.</summary>
+    public SceneObject CreateObject(string name = "Object", bool suspended = false) => new(this, name, suspended);
+
+    /// <summary>Creates an object under <paramref name="parent"/> keeping local values at their defaults.</summary>
+    public SceneObject CreateObject(string name, Transform parent)
+    {
+        var o = new SceneObject(this, name, suspended: true);
+        o.Transform.SetParent(parent, worldPositionStays: false);
+        o.Release();
+        return o;
+    }
+
+    internal void ObjectCreated(SceneObject o)
+    {
+    }
+
+    internal void ComponentCreated(Component c) => _components.Add(c);
+
+    /// <summary>Recomputes active-in-hierarchy for <paramref name="root"/>'s subtree and runs the enable or disable hooks that follow.</summary>
+    internal void RefreshActivation(SceneObject root)
+    {
+        var parent = root.Transform.Parent;
+        var parentActive = parent is null || parent.SceneObject.ActiveInHierarchyCached;
+        var now = parentActive && root.ActiveSelf && !root.Suspended && !root.IsDestroyed;
+        if (now == root.ActiveInHierarchyCached) return;
+        root.ActiveInHierarchyCached = now;
+        if (now)
+        {
+            var components = root.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (!root.ActiveInHierarchyCached) return;
+                WakeComponent(components[i]);
+            }
+        }
+        else
+        {
+            foreach (var c in root.Components.ToArray()) DisableComponent(c, stopRoutines: true);
+        }
+        foreach (var child in root.Transform.Children.ToArray())
+        {
+            if (root.ActiveInHierarchyCached != now) return;
+            RefreshActivation(child.SceneObject);
+        }
+    }
+
+    /// <summary>Awake (once) and OnEnable for a component whose object is active.</summary>
+    internal void WakeComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        var o = c.SceneObject;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Invoke(c, "Awake", c.Awake);
+        }
+        if (c.IsDestroyed || !o.ActiveInHierarchyCached || !c.Enabled || c.EnableCalled) return;
+        c.EnableCalled = true;
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+        Invoke(c, "OnEnable", c.OnEnable);
+    }
+
+    /// <summary>OnDisable for an enabled component; routines stop only when its object is deactivated.</summary>
+    internal void DisableComponent(Component c, bool stopRoutines)
+    {
+        if (stopRoutines) Routines.StopAll(c);
+        if (!c.EnableCalled) return;
+        c.EnableCalled = false;
+        Invoke(c, "OnDisable", c.OnDisable);
+    }
+
+    private void RunStarts()
+    {
+        // Starts may enable further components; those start in this same step, before any Update.
+        for (var guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                // A component whose destruction is already requested never starts.
+                if (c.IsDestroyed || c.Started || !c.EnableCalled || IsDestroyRequested(c)) continue;
+                c.Started = true;
+                Invoke(c, "Start", c.Start);
+            }
+        }
+    }
+
+    private static bool IsDestroyRequested(Component c)
+    {
+        if (c.DestroyQueued) return true;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.DestroyQueued) return true;
+        return false;
+    }
+
+    private void RunUpdates(bool late)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started || !c.EnableCalled || c.IsDestroyed) continue;
+            if (late) Invoke(c, "LateUpdate", c.LateUpdate);
+            else Invoke(c, "Update", c.Update);
+        }
+    }
+
+    private void Invoke(Component c, string hook, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed: {e}");
+        }
+    }
+
+    private static string SafeName(Component c)
+    {
+        try
+        {
+            return c.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "?";
+        }
+    }
+
+    /// <summary>Destroys an object (with its subtree) or a component at the end of the current frame.</summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        switch (target)
+        {
+            case SceneObject o when !o.DestroyQueued:
+                o.DestroyQueued = true;
+                _pendingDestroy.Add(o);
+                break;
+            case Component c when !c.DestroyQueued:
+                c.DestroyQueued = true;
+                _pendingDestroy.Add(c);
+                break;
+            case Asset a:
+                a.MarkDestroyed();
+                break;
+        }
+    }
+
+    /// <summary>Destroys an object (with its subtree) or a component now: OnDisable, then OnDestroy, deepest first.</summary>
+    public void DestroyImmediate(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        switch (target)
+        {
+            case SceneObject o:
+                DestroyObjectNow(o);
+                break;
+            case Component c:
+                DestroyComponentNow(c);
+                break;
+            case Asset a:
+                a.MarkDestroyed();
+                break;
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        for (var guard = 0; _pendingDestroy.Count > 0 && guard < 64; guard++)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var target in batch) DestroyImmediate(target);
+        }
+        if (_componentsDirty)
+        {
+            _components.RemoveAll(c => c.IsDestroyed);
+            _componentsDirty = false;
+        }
+    }
+
+    private void DestroyObjectNow(SceneObject root)
+    {
+        var order = new List<SceneObject>();
+        CollectPostOrder(root, order);
+        foreach (var o in order)
+        {
+            if (o.IsDestroyed) continue;
+            var components = o.Components.ToArray();
+            foreach (var c in components) DisableComponent(c, stopRoutines: true);
+            foreach (var c in components) FinishComponent(c);
+            o.ActiveInHierarchyCached = false;
+            o.MarkDestroyed();
+        }
+        foreach (var o in order) o.DetachAfterDestroy();
+        if (!IsStepping) CompactComponents();
+    }
+
+    private static void CollectPostOrder(SceneObject o, List<SceneObject> order)
+    {
+        foreach (var child in o.Transform.Children) CollectPostOrder(child.SceneObject, order);
+        order.Add(o);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        DisableComponent(c, stopRoutines: true);
+        FinishComponent(c);
+        c.SceneObject.RemoveComponent(c);
+        if (!IsStepping) CompactComponents();
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
+        c.MarkDestroyed();
+        c.CancelDestroyToken();
+        _componentsDirty = true;
+    }
+
+    private void CompactComponents()
+    {
+        if (!_componentsDirty) return;
+        _components.RemoveAll(c => c.IsDestroyed);
+        _componentsDirty = false;
+    }
+}

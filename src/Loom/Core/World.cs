@@ -1,0 +1,182 @@
+using Loom.Diagnostics;
+using Loom.Routines;
+using Loom.Scenes;
+using Loom.Services;
+using Loom.Threading;
+
+namespace Loom.Core;
+
+/// <summary>
+/// Everything of one running game: scenes, objects, clocks, routines, services. Step it once per frame; the frame
+/// order is fixed (see <see cref="FrameStep"/>). While it steps, a world is <see cref="Current"/>.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private static World? s_current;
+    private readonly IFrameClock _clock;
+    private readonly Dictionary<FrameStep, List<IFrameSystem>> _systems = [];
+    private readonly LoomSynchronizationContext _syncContext;
+
+    /// <summary>Creates a world; it becomes <see cref="Current"/> until another world is created or stepped.</summary>
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        _clock = options.Clock ?? new ManualClock();
+        Log = options.Log ?? new Logger();
+        Screen = options.Screen ?? new FixedScreen(1080, 1920);
+        SaveStore = options.SaveStore ?? new MemorySaveDataStore();
+        Preferences = options.Preferences ?? new MemoryPreferences();
+        UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
+        DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "wrenlow-" + Environment.ProcessId);
+        MainThread = new MainThreadQueue(Log);
+        _syncContext = new LoomSynchronizationContext(MainThread);
+        Routines = new RoutineScheduler(this);
+        Awaits = new AwaitScheduler(this);
+        Scenes = new SceneManager(this);
+        s_current = this;
+    }
+
+    /// <summary>The world that is stepping now, or the most recently created one; null after it is disposed.</summary>
+    public static World? Current => s_current;
+
+    /// <summary>The clocks.</summary>
+    public FrameTime Time { get; } = new();
+
+    /// <summary>The log.</summary>
+    public Logger Log { get; }
+
+    /// <summary>The screen the world draws on.</summary>
+    public IScreen Screen { get; set; }
+
+    /// <summary>The save-data store.</summary>
+    public ISaveDataStore SaveStore { get; }
+
+    /// <summary>Key-value preferences.</summary>
+    public IPreferences Preferences { get; }
+
+    /// <summary>Opens http and https addresses.</summary>
+    public IUrlOpener UrlOpener { get; }
+
+    /// <summary>The application data folder.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Engine modules and SDK stand-ins by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Actions to run on the main thread at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>The routines of every component.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Awaitable waits in world time.</summary>
+    public AwaitScheduler Awaits { get; }
+
+    /// <summary>Scene loading and the loaded scenes.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>True while the world runs the end-of-frame step.</summary>
+    public bool InEndOfFrame { get; private set; }
+
+    /// <summary>True while <see cref="Step()"/> runs.</summary>
+    public bool IsStepping { get; private set; }
+
+    /// <summary>True once disposed.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Adds a module that runs at <paramref name="step"/> of every frame, after those added before it.</summary>
+    public void AddSystem(FrameStep step, IFrameSystem system)
+    {
+        if (!_systems.TryGetValue(step, out var list)) _systems[step] = list = [];
+        if (!list.Contains(system)) list.Add(system);
+    }
+
+    /// <summary>Runs one frame of the length the clock gives.</summary>
+    public void Step() => StepFrame(_clock.NextDelta());
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs one frame of exactly <paramref name="delta"/> seconds of real time.</summary>
+    public void StepDelta(double delta) => StepFrame(delta);
+
+    private void StepFrame(double delta)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        var previousContext = SynchronizationContext.Current;
+        s_current = this;
+        SynchronizationContext.SetSynchronizationContext(_syncContext);
+        IsStepping = true;
+        try
+        {
+            Time.Advance(delta);
+            MainThread.Drain();
+            Scenes.RunFrame();
+            RunSystems(FrameStep.MainThreadActions);
+            RunSystems(FrameStep.Input);
+            RunStarts();
+            RunUpdates(late: false);
+            RunSystems(FrameStep.Update);
+            Routines.RunRoutineStep();
+            Awaits.Run();
+            RunSystems(FrameStep.Routines);
+            RunSystems(FrameStep.Tweens);
+            RunUpdates(late: true);
+            RunSystems(FrameStep.LateUpdate);
+            RunSystems(FrameStep.Layout);
+            RunSystems(FrameStep.Render);
+            InEndOfFrame = true;
+            Routines.RunEndOfFrame();
+            RunSystems(FrameStep.EndOfFrame);
+            FlushDestroys();
+        }
+        finally
+        {
+            InEndOfFrame = false;
+            IsStepping = false;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void RunSystems(FrameStep step)
+    {
+        if (!_systems.TryGetValue(step, out var list)) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].RunFrameStep(this, step);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Frame system {list[i].GetType().Name} failed at {step}: {e}");
+            }
+        }
+    }
+
+    /// <summary>Tells every component that the application paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            Invoke(c, paused ? "OnApplicationPause(true)" : "OnApplicationPause(false)", () => c.OnApplicationPause(paused));
+        }
+    }
+
+    /// <summary>Destroys every object, disposes the services that need it and clears <see cref="Current"/>.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) DestroyImmediate(root);
+        foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) DestroyImmediate(root);
+        IsDisposed = true;
+        if (ReferenceEquals(s_current, this)) s_current = null;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Collections;
+using Loom.Core;
+
+namespace Loom.Routines;
+
+/// <summary>
+/// A running routine: a C# iterator advanced once per frame by its world, hosted by a component that stops it
+/// when its object is deactivated or destroyed. Yield it from another routine to wait for it to end.
+/// </summary>
+public sealed class Routine : IYieldInstruction
+{
+    internal readonly Stack<IEnumerator> Frames = new();
+    internal WaitKind Kind;
+    internal double WaitUntilTime;
+    internal int ResumeFrame;
+    internal object? WaitTarget;
+
+    internal Routine(Component host, IEnumerator body)
+    {
+        Host = host;
+        Frames.Push(body);
+    }
+
+    /// <summary>The component that hosts the routine.</summary>
+    public Component Host { get; }
+
+    /// <summary>True until the routine ends, is stopped, or its host stops it.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    /// <inheritdoc />
+    public bool KeepWaiting => IsRunning;
+
+    /// <summary>Raised once when the routine ends for any reason.</summary>
+    public event Action<Routine>? Ended;
+
+    /// <summary>Stops the routine; it never resumes. Safe to call more than once.</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        Frames.Clear();
+        WaitTarget = null;
+        Host.HostedRoutines.Remove(this);
+        Ended?.Invoke(this);
+        Ended = null;
+    }
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        ScaledTime,
+        RealTime,
+        Condition,
+        Instruction,
+        EndOfFrame,
+    }
+}

@@ -1,0 +1,93 @@
+using Loom.Core;
+
+namespace Loom.Threading;
+
+/// <summary>
+/// Awaitable waits measured in frames and world time. Each completes at the routine step of the frame in which
+/// it is over; a cancelled token ends it as cancelled (the awaiting method then ends quietly).
+/// </summary>
+public sealed class AwaitScheduler
+{
+    private readonly World _world;
+    private readonly List<Pending> _pending = [];
+    private readonly List<Pending> _snapshot = [];
+
+    internal AwaitScheduler(World world) => _world = world;
+
+    /// <summary>Completes after <paramref name="seconds"/> of scaled time.</summary>
+    public Task Seconds(float seconds, CancellationToken token = default) =>
+        Add(new Pending { Kind = 0, Until = _world.Time.TimeAsDouble + seconds }, token);
+
+    /// <summary>Completes after <paramref name="seconds"/> of real time.</summary>
+    public Task RealSeconds(float seconds, CancellationToken token = default) =>
+        Add(new Pending { Kind = 1, Until = _world.Time.UnscaledTimeAsDouble + seconds }, token);
+
+    /// <summary>Completes after <paramref name="frames"/> frames (1 = next frame).</summary>
+    public Task Frames(int frames = 1, CancellationToken token = default) =>
+        Add(new Pending { Kind = 2, Until = _world.Time.FrameCount + Math.Max(1, frames) }, token);
+
+    /// <summary>Completes in the first frame in which <paramref name="condition"/> is true.</summary>
+    public Task Until(Func<bool> condition, CancellationToken token = default) =>
+        Add(new Pending { Kind = 3, Condition = condition }, token);
+
+    private Task Add(Pending p, CancellationToken token)
+    {
+        if (token.IsCancellationRequested) return Task.FromCanceled(token);
+        p.Source = new TaskCompletionSource();
+        p.Token = token;
+        if (token.CanBeCanceled)
+            p.Registration = token.Register(() => _world.MainThread.Post(() => p.Source.TrySetCanceled(token)));
+        _pending.Add(p);
+        return p.Source.Task;
+    }
+
+    internal void Run()
+    {
+        if (_pending.Count == 0) return;
+        _snapshot.Clear();
+        _snapshot.AddRange(_pending);
+        var time = _world.Time;
+        foreach (var p in _snapshot)
+        {
+            if (p.Source.Task.IsCompleted) continue;
+            if (p.Token.IsCancellationRequested)
+            {
+                p.Source.TrySetCanceled(p.Token);
+                continue;
+            }
+            bool over;
+            try
+            {
+                over = p.Kind switch
+                {
+                    0 => time.TimeAsDouble + 1e-9 >= p.Until,
+                    1 => time.UnscaledTimeAsDouble + 1e-9 >= p.Until,
+                    2 => time.FrameCount >= p.Until,
+                    _ => p.Condition!(),
+                };
+            }
+            catch (Exception e)
+            {
+                p.Source.TrySetException(e);
+                continue;
+            }
+            if (over) p.Source.TrySetResult();
+        }
+        _pending.RemoveAll(p =>
+        {
+            if (!p.Source.Task.IsCompleted) return false;
+            p.Registration.Dispose();
+            return true;
+        });
+    }
+
+    private sealed class Pending
+    {
+        public int Kind;
+        public double Until;
+        public Func<bool>? Condition;
+        public TaskCompletionSource Source = null!;
+        public CancellationToken Token;
+        public CancellationTokenRegistration Registration;
+    }
+}
