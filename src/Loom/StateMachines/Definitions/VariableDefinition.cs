@@ -1,0 +1,41 @@
+namespace Loom.StateMachines;
+
+/// <summary>A variable of a definition: its name and initial value.</summary>
+public sealed class VariableDefinition<T>
+{
+    /// <summary>Creates an empty definition (for the content binder).</summary>
+    public VariableDefinition() { }
+
+    /// <summary>Creates a definition of <paramref name="name"/> starting at <paramref name="value"/>.</summary>
+    public VariableDefinition(string name, T value)
+    {
+        this.name = name;
+        this.value = value;
+    }
+
+    /// <summary>The variable's name.</summary>
+    public string name = "";
+
+    /// <summary>The initial value.</summary>
+    public T value = default!;
+}
+
+/// <summary>An array variable of a definition: its name and initial elements.</summary>
+public sealed class ArrayVariableDefinition<T>
+{
+    /// <summary>Creates an empty definition (for the content binder).</summary>
+    public ArrayVariableDefinition() { }
+
+    /// <summary>Creates a definition of <paramref name="name"/> starting with <paramref name="values"/>.</summary>
+    public ArrayVariableDefinition(string name, params T[] values)
+    {
+        this.name = name;
+        this.values = [.. values];
+    }
+
+    /// <summary>The variable's name.</summary>
+    public string name = "";
+
+    /// <summary>The initial elements in order.</summary>
+    public List<T> values = [];
+}
