@@ -11,7 +11,7 @@ namespace Loom.Feedback;
 public sealed class FeedbackPlayer : Component
 {
     /// <summary>The steps in order.</summary>
-    public List<FeedbackStep> steps = [];
+    public List<FeedbackStep> Steps = [];
 
     private readonly List<FeedbackStep> _running = [];
     private bool _initialized;
@@ -27,7 +27,7 @@ public sealed class FeedbackPlayer : Component
         get
         {
             var longest = 0f;
-            foreach (var step in steps)
+            foreach (var step in Steps)
                 if (step is not null && WouldPlay(step)) longest = Math.Max(longest, step.Duration);
             return longest;
         }
@@ -36,7 +36,7 @@ public sealed class FeedbackPlayer : Component
     /// <summary>The first step of type <typeparamref name="T"/>, or null.</summary>
     public T? GetStep<T>() where T : FeedbackStep
     {
-        foreach (var step in steps)
+        foreach (var step in Steps)
             if (step is T t) return t;
         return null;
     }
@@ -45,7 +45,7 @@ public sealed class FeedbackPlayer : Component
     public void Initialize()
     {
         _initialized = true;
-        foreach (var step in steps)
+        foreach (var step in Steps)
         {
             if (step is null) continue;
             try
@@ -72,7 +72,7 @@ public sealed class FeedbackPlayer : Component
         _running.Clear();
         _elapsed = 0f;
         _runLength = 0f;
-        foreach (var step in steps)
+        foreach (var step in Steps)
         {
             if (step is null || !WouldPlay(step)) continue;
             try
@@ -150,5 +150,5 @@ public sealed class FeedbackPlayer : Component
         }
     }
 
-    private bool WouldPlay(FeedbackStep step) => step.active && step.IsAuthorized(World);
+    private bool WouldPlay(FeedbackStep step) => step.Active && step.IsAuthorized(World);
 }

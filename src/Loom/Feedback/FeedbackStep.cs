@@ -10,7 +10,7 @@ namespace Loom.Feedback;
 public abstract class FeedbackStep
 {
     /// <summary>The step's on flag.</summary>
-    public bool active = true;
+    public bool Active = true;
 
     /// <summary>How long the step runs once played, in seconds of scaled time.</summary>
     public virtual float Duration => 0f;

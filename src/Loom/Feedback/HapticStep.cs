@@ -7,8 +7,8 @@ namespace Loom.Feedback;
 public sealed class HapticStep : FeedbackStep
 {
     /// <summary>The preset to play.</summary>
-    public HapticPreset preset = HapticPreset.Selection;
+    public HapticPreset Preset = HapticPreset.Selection;
 
     /// <inheritdoc />
-    public override void Play(FeedbackPlayer player, Vector3 position, float intensity) => player.World.Haptics().Play(preset);
+    public override void Play(FeedbackPlayer player, Vector3 position, float intensity) => player.World.Haptics().Play(Preset);
 }

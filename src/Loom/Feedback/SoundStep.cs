@@ -7,21 +7,21 @@ namespace Loom.Feedback;
 public sealed class SoundStep : FeedbackStep
 {
     /// <summary>The clip to play; a step without one plays nothing and lasts 0 seconds.</summary>
-    public AudioClip? clip;
+    public AudioClip? Clip;
 
     /// <summary>The channel it plays on.</summary>
-    public SoundChannel channel = SoundChannel.Effects;
+    public SoundChannel Channel = SoundChannel.Effects;
 
     /// <summary>Volume factor from 0 to 1, multiplied by the play intensity and the channel volume.</summary>
-    public float volume = 1f;
+    public float Volume = 1f;
 
     /// <inheritdoc />
-    public override float Duration => clip ? clip!.Length : 0f;
+    public override float Duration => Clip ? Clip!.Length : 0f;
 
     /// <inheritdoc />
     public override void Play(FeedbackPlayer player, Vector3 position, float intensity)
     {
-        if (!clip) return;
-        player.World.Sound().Play(clip, channel, volume * intensity);
+        if (!Clip) return;
+        player.World.Sound().Play(Clip, Channel, Volume * intensity);
     }
 }

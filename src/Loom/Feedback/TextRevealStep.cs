@@ -4,31 +4,31 @@ using System.Numerics;
 namespace Loom.Feedback;
 
 /// <summary>
-/// Reveals <see cref="text"/> in a label letter by letter over <see cref="duration"/> seconds, replacing what the
+/// Reveals <see cref="Text"/> in a label letter by letter over <see cref="RevealDuration"/> seconds, replacing what the
 /// label showed. Letters are whole text elements, so accents and emoji are never split.
 /// </summary>
 public sealed class TextRevealStep : FeedbackStep
 {
     /// <summary>The label whose text is replaced.</summary>
-    public ITextTarget? label;
+    public ITextTarget? Label;
 
     /// <summary>The text to reveal.</summary>
-    public string text = "";
+    public string Text = "";
 
     /// <summary>Seconds from the first letter to the whole text; 0 shows it at once.</summary>
-    public float duration = 1f;
+    public float RevealDuration = 1f;
 
     private int[] _letterStarts = [];
     private string _revealing = "";
     private int _shown = -1;
 
     /// <inheritdoc />
-    public override float Duration => Math.Max(0f, duration);
+    public override float Duration => Math.Max(0f, RevealDuration);
 
     /// <inheritdoc />
     public override void Play(FeedbackPlayer player, Vector3 position, float intensity)
     {
-        _revealing = text ?? "";
+        _revealing = Text ?? "";
         _letterStarts = StringInfo.ParseCombiningCharacters(_revealing);
         _shown = -1;
         Show(Duration <= 0f ? _letterStarts.Length : 0);
@@ -44,8 +44,8 @@ public sealed class TextRevealStep : FeedbackStep
 
     private void Show(int letters)
     {
-        if (letters == _shown || label is null) return;
+        if (letters == _shown || Label is null) return;
         _shown = letters;
-        label.Text = letters >= _letterStarts.Length ? _revealing : _revealing[.._letterStarts[letters]];
+        Label.Text = letters >= _letterStarts.Length ? _revealing : _revealing[.._letterStarts[letters]];
     }
 }

@@ -6,20 +6,20 @@ namespace Loom.Feedback;
 public sealed class TweenPlayStep : FeedbackStep
 {
     /// <summary>What the step does with its tween.</summary>
-    public TweenPlayMode mode = TweenPlayMode.Play;
+    public TweenPlayMode Mode = TweenPlayMode.Play;
 
     /// <summary>The tween to start or kill.</summary>
-    public IFeedbackTween? tween;
+    public IFeedbackTween? Tween;
 
     /// <inheritdoc />
-    public override float Duration => mode == TweenPlayMode.Play && tween is not null ? Math.Max(0f, tween.Duration) : 0f;
+    public override float Duration => Mode == TweenPlayMode.Play && Tween is not null ? Math.Max(0f, Tween.Duration) : 0f;
 
     /// <inheritdoc />
     public override void Play(FeedbackPlayer player, Vector3 position, float intensity)
     {
-        if (tween is null) return;
-        if (mode == TweenPlayMode.Kill) tween.Kill();
-        else tween.Play(player, position, intensity);
+        if (Tween is null) return;
+        if (Mode == TweenPlayMode.Kill) Tween.Kill();
+        else Tween.Play(player, position, intensity);
     }
 }
 

@@ -8,29 +8,29 @@ public sealed partial class StateMachine
         if (_prepared) return;
         _prepared = true;
         _variables = new MachineVariables(Log, Describe());
-        if (definition is null)
+        if (Definition is null)
         {
             Log.Error($"{Describe()}: no definition.");
-            definition = new StateMachineDefinition();
+            Definition = new StateMachineDefinition();
             return;
         }
-        if (definition.Owner is not null && !ReferenceEquals(definition.Owner, this))
+        if (Definition.Owner is not null && !ReferenceEquals(Definition.Owner, this))
         {
             Log.Error($"{Describe()}: its definition already runs in another machine; every machine needs its own copy.");
-            definition = new StateMachineDefinition();
+            Definition = new StateMachineDefinition();
             return;
         }
-        definition.Owner = this;
+        Definition.Owner = this;
         DeclareVariables();
         IndexStates();
-        foreach (var state in definition.states) BindActions(state);
+        foreach (var state in Definition.States) BindActions(state);
         CheckTransitions();
     }
 
     private void DeclareVariables()
     {
-        definition.variables ??= new VariableDefinitions();
-        definition.variables.ForEach((name, kind, element, initial) =>
+        Definition.Variables ??= new VariableDefinitions();
+        Definition.Variables.ForEach((name, kind, element, initial) =>
         {
             if (string.IsNullOrEmpty(name))
             {
@@ -49,51 +49,51 @@ public sealed partial class StateMachine
 
     private void IndexStates()
     {
-        definition.states ??= [];
-        definition.globalTransitions ??= [];
-        definition.states.RemoveAll(s => s is null);
-        definition.globalTransitions.RemoveAll(t => t is null);
-        foreach (var state in definition.states)
+        Definition.States ??= [];
+        Definition.GlobalTransitions ??= [];
+        Definition.States.RemoveAll(s => s is null);
+        Definition.GlobalTransitions.RemoveAll(t => t is null);
+        foreach (var state in Definition.States)
         {
-            state.name ??= "";
-            state.actions ??= [];
-            state.transitions ??= [];
-            state.transitions.RemoveAll(t => t is null);
-            if (state.name.Length == 0) Log.Error($"{Describe()}: a state has no name.");
-            else if (!_states.TryAdd(state.name, state)) Log.Error($"{Describe()}: state '{state.name}' is defined twice; the first is used.");
+            state.Name ??= "";
+            state.Actions ??= [];
+            state.Transitions ??= [];
+            state.Transitions.RemoveAll(t => t is null);
+            if (state.Name.Length == 0) Log.Error($"{Describe()}: a state has no name.");
+            else if (!_states.TryAdd(state.Name, state)) Log.Error($"{Describe()}: state '{state.Name}' is defined twice; the first is used.");
         }
     }
 
     private void BindActions(StateDefinition state)
     {
-        var removed = state.actions.RemoveAll(a => a is null);
-        if (removed > 0) Log.Error($"{Describe()}: state '{state.name}' lists {removed} empty action(s); they are skipped.");
-        for (var i = 0; i < state.actions.Count; i++)
+        var removed = state.Actions.RemoveAll(a => a is null);
+        if (removed > 0) Log.Error($"{Describe()}: state '{state.Name}' lists {removed} empty action(s); they are skipped.");
+        for (var i = 0; i < state.Actions.Count; i++)
         {
-            var action = state.actions[i];
+            var action = state.Actions[i];
             action.Attach(this, state);
             var index = i;
             ActionFieldWalker.Walk(action, (path, value) =>
             {
                 var error = value.Bind(_variables!);
                 if (error is not null)
-                    Log.Error($"{Describe()}: state '{state.name}', action {index} ({action.GetType().FullName}), field '{path}': {error}.");
+                    Log.Error($"{Describe()}: state '{state.Name}', action {index} ({action.GetType().FullName}), field '{path}': {error}.");
             });
         }
     }
 
     private void CheckTransitions()
     {
-        foreach (var state in definition.states)
-            foreach (var t in state.transitions)
-                CheckTransition(t, $"state '{state.name}'");
-        foreach (var t in definition.globalTransitions) CheckTransition(t, "global transitions");
+        foreach (var state in Definition.States)
+            foreach (var t in state.Transitions)
+                CheckTransition(t, $"state '{state.Name}'");
+        foreach (var t in Definition.GlobalTransitions) CheckTransition(t, "global transitions");
     }
 
     private void CheckTransition(TransitionDefinition? t, string where)
     {
         if (t is null) return;
-        if (string.IsNullOrEmpty(t.eventName)) Log.Error($"{Describe()}: {where}: a transition has no event.");
-        else if (!_states.ContainsKey(t.toState ?? "")) Log.Error($"{Describe()}: {where}: transition on '{t.eventName}' goes to unknown state '{t.toState}'.");
+        if (string.IsNullOrEmpty(t.EventName)) Log.Error($"{Describe()}: {where}: a transition has no event.");
+        else if (!_states.ContainsKey(t.ToState ?? "")) Log.Error($"{Describe()}: {where}: transition on '{t.EventName}' goes to unknown state '{t.ToState}'.");
     }
 }

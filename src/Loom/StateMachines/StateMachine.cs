@@ -14,7 +14,7 @@ public sealed partial class StateMachine : Component
     public const string FinishedEvent = "FINISHED";
 
     /// <summary>The states, transitions and variables this machine runs.</summary>
-    public StateMachineDefinition definition = new();
+    public StateMachineDefinition Definition = new();
 
     private readonly Queue<string> _queue = new();
     private Dictionary<string, StateDefinition> _states = new(StringComparer.Ordinal);
@@ -31,7 +31,7 @@ public sealed partial class StateMachine : Component
     public StateDefinition? ActiveState => _active;
 
     /// <summary>The active state's name, or "" when there is none.</summary>
-    public string ActiveStateName => _active is null ? "" : _active.name;
+    public string ActiveStateName => _active is null ? "" : _active.Name;
 
     /// <summary>True once the machine has entered its start state.</summary>
     public bool HasStarted => _started;
@@ -40,7 +40,7 @@ public sealed partial class StateMachine : Component
     public bool IsRunning => _started && IsActiveAndEnabled;
 
     /// <summary>The machine's name: the definition's, or its object's when the definition has none.</summary>
-    public string MachineName => definition is not null && definition.name.Length > 0 ? definition.name : Name;
+    public string MachineName => Definition is not null && Definition.Name.Length > 0 ? Definition.Name : Name;
 
     /// <summary>The named variables; available (with their initial values) before the machine starts.</summary>
     public MachineVariables Variables
@@ -70,10 +70,10 @@ public sealed partial class StateMachine : Component
         if (!_started)
         {
             _started = true;
-            var start = _states.GetValueOrDefault(definition?.startState ?? "");
+            var start = _states.GetValueOrDefault(Definition?.StartState ?? "");
             if (start is null)
             {
-                Log.Error($"{Describe()}: start state '{definition?.startState}' does not exist; the machine stays idle.");
+                Log.Error($"{Describe()}: start state '{Definition?.StartState}' does not exist; the machine stays idle.");
                 _queue.Clear();
                 return;
             }
@@ -90,7 +90,7 @@ public sealed partial class StateMachine : Component
         _busy++;
         try
         {
-            var actions = state.actions;
+            var actions = state.Actions;
             for (var i = 0; i < actions.Count; i++)
             {
                 var action = actions[i];
@@ -166,7 +166,7 @@ public sealed partial class StateMachine : Component
 
     private static bool AllFinished(StateDefinition state)
     {
-        foreach (var a in state.actions)
+        foreach (var a in state.Actions)
             if (!a.IsFinished) return false;
         return true;
     }
@@ -175,11 +175,11 @@ public sealed partial class StateMachine : Component
     {
         if (_active is not null)
         {
-            foreach (var t in _active.transitions)
-                if (string.Equals(t.eventName, eventName, StringComparison.Ordinal) && _states.TryGetValue(t.toState, out var s)) return s;
+            foreach (var t in _active.Transitions)
+                if (string.Equals(t.EventName, eventName, StringComparison.Ordinal) && _states.TryGetValue(t.ToState, out var s)) return s;
         }
-        foreach (var t in definition.globalTransitions)
-            if (string.Equals(t.eventName, eventName, StringComparison.Ordinal) && _states.TryGetValue(t.toState, out var s)) return s;
+        foreach (var t in Definition.GlobalTransitions)
+            if (string.Equals(t.EventName, eventName, StringComparison.Ordinal) && _states.TryGetValue(t.ToState, out var s)) return s;
         return null;
     }
 
@@ -191,24 +191,24 @@ public sealed partial class StateMachine : Component
             var previous = _active;
             if (previous is not null)
             {
-                for (var i = 0; i < previous.actions.Count; i++)
+                for (var i = 0; i < previous.Actions.Count; i++)
                 {
                     try
                     {
-                        previous.actions[i].OnExit();
+                        previous.Actions[i].OnExit();
                     }
                     catch (Exception e)
                     {
-                        Fail(previous, i, previous.actions[i], "OnExit", e);
+                        Fail(previous, i, previous.Actions[i], "OnExit", e);
                     }
                 }
             }
             _active = next;
             _finishSignalled = false;
-            foreach (var a in next.actions) a.BeginVisit();
-            for (var i = 0; i < next.actions.Count && !IsDestroyed; i++)
+            foreach (var a in next.Actions) a.BeginVisit();
+            for (var i = 0; i < next.Actions.Count && !IsDestroyed; i++)
             {
-                var action = next.actions[i];
+                var action = next.Actions[i];
                 try
                 {
                     action.OnEnter();
@@ -229,7 +229,7 @@ public sealed partial class StateMachine : Component
     private void Fail(StateDefinition state, int index, StateAction action, string step, Exception e)
     {
         action.MarkFailed();
-        Log.Error($"{Describe()}: state '{state.name}', action {index} ({action.GetType().FullName}) failed in {step}: {e}");
+        Log.Error($"{Describe()}: state '{state.Name}', action {index} ({action.GetType().FullName}) failed in {step}: {e}");
     }
 
     internal string Describe() => $"State machine '{MachineName}' on '{SafeObjectName()}'";

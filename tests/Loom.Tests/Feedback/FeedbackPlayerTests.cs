@@ -70,7 +70,7 @@ public sealed class FeedbackPlayerTests : IDisposable
     {
         var o = _t.World.CreateObject("Bubble");
         var player = o.AddComponent<FeedbackPlayer>();
-        player.steps = [.. steps];
+        player.Steps = [.. steps];
         return player;
     }
 
@@ -80,7 +80,7 @@ public sealed class FeedbackPlayerTests : IDisposable
     public void Steps_play_together_and_the_run_lasts_as_long_as_the_longest()
     {
         var voice = Clip(2);
-        var player = Player(new SoundStep { clip = voice }, new TextRevealStep { label = _label, text = "Hello", duration = 1.6f });
+        var player = Player(new SoundStep { Clip = voice }, new TextRevealStep { Label = _label, Text = "Hello", RevealDuration = 1.6f });
 
         player.Play(Vector3.Zero);
 
@@ -103,7 +103,7 @@ public sealed class FeedbackPlayerTests : IDisposable
     public void The_reveal_shows_whole_letters_in_proportion_to_the_time_passed(string text, double fraction, string expected)
     {
         _t.Clock.Delta = 0.1;
-        var player = Player(new TextRevealStep { label = _label, text = text, duration = 1f });
+        var player = Player(new TextRevealStep { Label = _label, Text = text, RevealDuration = 1f });
         player.Play(Vector3.Zero);
 
         _t.Step((int)Math.Round(fraction * 10));
@@ -114,7 +114,7 @@ public sealed class FeedbackPlayerTests : IDisposable
     [Fact]
     public void A_reveal_of_no_duration_shows_the_whole_text_and_ends_at_once()
     {
-        var player = Player(new TextRevealStep { label = _label, text = "Now", duration = 0f });
+        var player = Player(new TextRevealStep { Label = _label, Text = "Now", RevealDuration = 0f });
 
         player.Play(Vector3.Zero);
 
@@ -127,7 +127,7 @@ public sealed class FeedbackPlayerTests : IDisposable
     {
         var voice = Clip(1);
         _t.World.Sound().SetVolume(SoundChannel.Effects, 0.5f);
-        var player = Player(new SoundStep { clip = voice, volume = 0.8f }, new SoundStep());
+        var player = Player(new SoundStep { Clip = voice, Volume = 0.8f }, new SoundStep());
 
         player.Play(Vector3.Zero, intensity: 0.5f);
 
@@ -141,7 +141,7 @@ public sealed class FeedbackPlayerTests : IDisposable
     {
         _t.World.Haptics().Enabled = enabled;
 
-        Player(new HapticStep { preset = HapticPreset.Success }).Play(Vector3.Zero);
+        Player(new HapticStep { Preset = HapticPreset.Success }).Play(Vector3.Zero);
 
         Assert.Equal(expected, _t.World.Haptics().Played);
     }
@@ -149,7 +149,7 @@ public sealed class FeedbackPlayerTests : IDisposable
     [Fact]
     public void A_switched_off_step_neither_plays_nor_counts_toward_the_duration()
     {
-        var blink = new BlinkStep { active = false };
+        var blink = new BlinkStep { Active = false };
         var player = Player(blink);
 
         player.Play(Vector3.Zero);
@@ -181,7 +181,7 @@ public sealed class FeedbackPlayerTests : IDisposable
     public void The_tween_step_starts_or_kills_its_tween(TweenPlayMode mode, string call, float duration)
     {
         var tween = new FakeTween();
-        var player = Player(new TweenPlayStep { tween = tween, mode = mode });
+        var player = Player(new TweenPlayStep { Tween = tween, Mode = mode });
 
         player.Play(new Vector3(1, 2, 3));
 

@@ -40,7 +40,7 @@ public sealed class BuiltInActionTests : IDisposable
         var other = _t.World.CreateObject("Other");
         other.SetActive(!activate);
         var m = _t.World.Run(Machine("A",
-            State("A", new ActivateObject { target = other, activate = activate }).On(StateMachine.FinishedEvent, "B"),
+            State("A", new ActivateObject { Target = other, Activate = activate }).On(StateMachine.FinishedEvent, "B"),
             State("B")));
 
         Assert.Equal(expected, other.ActiveSelf);
@@ -50,7 +50,7 @@ public sealed class BuiltInActionTests : IDisposable
     [Fact]
     public void ActivateObject_defaults_to_the_machines_own_object_which_then_pauses()
     {
-        var m = _t.World.Run(Machine("A", State("A", new ActivateObject { activate = false }).On(StateMachine.FinishedEvent, "B"), State("B")));
+        var m = _t.World.Run(Machine("A", State("A", new ActivateObject { Activate = false }).On(StateMachine.FinishedEvent, "B"), State("B")));
 
         Assert.False(m.SceneObject.ActiveSelf);
         Assert.Equal("A", m.ActiveStateName);
@@ -64,7 +64,7 @@ public sealed class BuiltInActionTests : IDisposable
     public void Wait_finishes_or_sends_its_event_when_the_time_is_up(string finishEvent, string expectedState)
     {
         var m = _t.World.Run(Machine("A",
-            State("A", new Wait { time = 0.5f, finishEvent = finishEvent }).On(StateMachine.FinishedEvent, "Finished").On("timeout", "TimedOut"),
+            State("A", new Wait { Time = 0.5f, FinishEvent = finishEvent }).On(StateMachine.FinishedEvent, "Finished").On("timeout", "TimedOut"),
             State("Finished"),
             State("TimedOut")));
 
@@ -80,7 +80,7 @@ public sealed class BuiltInActionTests : IDisposable
     public void Wait_in_real_time_ignores_a_time_scale_of_zero(bool realTime, string expectedState)
     {
         _t.World.Time.TimeScale = 0f;
-        var m = _t.World.Run(Machine("A", State("A", new Wait { time = 0.25f, realTime = realTime }).On(StateMachine.FinishedEvent, "B"), State("B")));
+        var m = _t.World.Run(Machine("A", State("A", new Wait { Time = 0.25f, RealTime = realTime }).On(StateMachine.FinishedEvent, "B"), State("B")));
 
         _t.StepSeconds(1);
 
@@ -90,8 +90,8 @@ public sealed class BuiltInActionTests : IDisposable
     [Fact]
     public void Wait_reads_its_time_from_a_variable()
     {
-        var d = Machine("A", State("A", new Wait { time = new ActionFloat { VariableName = "delay" } }).On(StateMachine.FinishedEvent, "B"), State("B"));
-        d.variables.floats.Add(new("delay", 2f));
+        var d = Machine("A", State("A", new Wait { Time = new ActionFloat { VariableName = "delay" } }).On(StateMachine.FinishedEvent, "B"), State("B"));
+        d.Variables.Floats.Add(new("delay", 2f));
         var m = _t.World.Run(d);
 
         _t.StepSeconds(1.5);
@@ -105,13 +105,13 @@ public sealed class BuiltInActionTests : IDisposable
     {
         var receiverObject = _t.World.CreateObject("Diary", suspended: true);
         var first = receiverObject.AddComponent<StateMachine>();
-        first.definition = Machine("Idle", State("Idle").On("show-new", "Shown"), State("Shown"));
+        first.Definition = Machine("Idle", State("Idle").On("show-new", "Shown"), State("Shown"));
         var second = receiverObject.AddComponent<StateMachine>();
-        second.definition = Machine("Idle", State("Idle").On("show-new", "Shown"), State("Shown"));
-        second.definition.name = "pages";
+        second.Definition = Machine("Idle", State("Idle").On("show-new", "Shown"), State("Shown"));
+        second.Definition.Name = "pages";
         receiverObject.Release();
 
-        _t.World.Run(Machine("A", State("A", new SendEventToMachine { target = receiverObject, eventName = "show-new", machineName = "pages" })));
+        _t.World.Run(Machine("A", State("A", new SendEventToMachine { Target = receiverObject, EventName = "show-new", MachineName = "pages" })));
 
         Assert.Equal("Idle", first.ActiveStateName);
         Assert.Equal("Shown", second.ActiveStateName);
@@ -122,7 +122,7 @@ public sealed class BuiltInActionTests : IDisposable
     {
         var journal = new List<string>();
         var m = _t.World.Run(Machine("A",
-            State("A", new SendEventToMachine { eventName = "go" }, new ProbeAction("after", journal)).On("go", "B"),
+            State("A", new SendEventToMachine { EventName = "go" }, new ProbeAction("after", journal)).On("go", "B"),
             State("B")));
 
         Assert.Equal("B", m.ActiveStateName);
@@ -144,8 +144,8 @@ public sealed class BuiltInActionTests : IDisposable
     {
         var stageObject = _t.World.CreateObject("Stage");
         var stage = stageObject.AddComponent<Stage>();
-        var d = Machine("A", State("A", new CallMethod { target = stageObject, component = "Stage", method = method, arguments = [.. arguments] }));
-        d.variables.sceneObjectArrays.Add(new("stages", stageObject, stageObject));
+        var d = Machine("A", State("A", new CallMethod { Target = stageObject, ComponentType = "Stage", Method = method, Arguments = [.. arguments] }));
+        d.Variables.SceneObjectArrays.Add(new("stages", stageObject, stageObject));
 
         _t.World.Run(d);
 
@@ -160,13 +160,13 @@ public sealed class BuiltInActionTests : IDisposable
         stageObject.AddComponent<Stage>();
         var d = Machine("A", State("A", new CallMethod
         {
-            target = stageObject,
-            component = typeof(Stage).FullName!,
-            method = "Double",
-            arguments = [new ActionInt { VariableName = "n" }],
-            storeResult = "n",
+            Target = stageObject,
+            ComponentType = typeof(Stage).FullName!,
+            Method = "Double",
+            Arguments = [new ActionInt { VariableName = "n" }],
+            StoreResult = "n",
         }));
-        d.variables.ints.Add(new("n", 21));
+        d.Variables.Ints.Add(new("n", 21));
 
         var m = _t.World.Run(d);
 
@@ -182,7 +182,7 @@ public sealed class BuiltInActionTests : IDisposable
         var stageObject = _t.World.CreateObject("Stage");
         stageObject.AddComponent<Stage>();
         var m = _t.World.Run(Machine("A",
-            State("A", new CallMethod { target = stageObject, component = component, method = method }).On(StateMachine.FinishedEvent, "B"),
+            State("A", new CallMethod { Target = stageObject, ComponentType = component, Method = method }).On(StateMachine.FinishedEvent, "B"),
             State("B")));
 
         Assert.True(_t.LogSink.Contains(LogLevel.Error, logged), string.Join("\n", _t.LogSink.At(LogLevel.Error)));
@@ -193,10 +193,10 @@ public sealed class BuiltInActionTests : IDisposable
     public void SetVariable_copies_a_constant_or_another_variable()
     {
         var d = Machine("A", State("A",
-            new SetVariable { variable = "title", value = new ActionString("Chapter 7") },
-            new SetVariable { variable = "copy", value = new ActionString { VariableName = "title" } }));
-        d.variables.strings.Add(new("title", ""));
-        d.variables.strings.Add(new("copy", ""));
+            new SetVariable { Variable = "title", Value = new ActionString("Chapter 7") },
+            new SetVariable { Variable = "copy", Value = new ActionString { VariableName = "title" } }));
+        d.Variables.Strings.Add(new("title", ""));
+        d.Variables.Strings.Add(new("copy", ""));
 
         var m = _t.World.Run(d);
 
@@ -206,8 +206,8 @@ public sealed class BuiltInActionTests : IDisposable
     [Fact]
     public void LogMessage_writes_the_message_with_machine_and_state()
     {
-        var d = Machine("Intro", State("Intro", new LogMessage { message = "hello", level = LogLevel.Warning }));
-        d.name = "level";
+        var d = Machine("Intro", State("Intro", new LogMessage { Message = "hello", Level = LogLevel.Warning }));
+        d.Name = "level";
 
         _t.World.Run(d);
 

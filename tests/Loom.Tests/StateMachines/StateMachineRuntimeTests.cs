@@ -95,7 +95,7 @@ public sealed class StateMachineRuntimeTests : IDisposable
             State("A", Probe("a")).On("go", "B"),
             State("B", Probe("b")),
             State("G", Probe("g")));
-        definition.globalTransitions.Add(new TransitionDefinition("go", "G"));
+        definition.GlobalTransitions.Add(new TransitionDefinition("go", "G"));
         var m = _t.World.Run(definition);
 
         m.SendEvent("go");
@@ -110,7 +110,7 @@ public sealed class StateMachineRuntimeTests : IDisposable
         var o = _t.World.CreateObject("Level");
         o.SetActive(false);
         var m = o.AddComponent<StateMachine>();
-        m.definition = Machine("Idle", State("Idle", Probe("idle")).On("start-chapter", "Play"), State("Play", Probe("play")));
+        m.Definition = Machine("Idle", State("Idle", Probe("idle")).On("start-chapter", "Play"), State("Play", Probe("play")));
         Assert.False(m.HasStarted);
 
         o.SetActive(true);
@@ -125,7 +125,7 @@ public sealed class StateMachineRuntimeTests : IDisposable
         var o = _t.World.CreateObject("Level");
         o.SetActive(false);
         var m = o.AddComponent<StateMachine>();
-        m.definition = Machine("Idle", State("Idle", Probe("idle")).On("start-chapter", "Play"), State("Play", Probe("play")));
+        m.Definition = Machine("Idle", State("Idle", Probe("idle")).On("start-chapter", "Play"), State("Play", Probe("play")));
 
         m.SendEvent("start-chapter");
         Assert.Equal("", m.ActiveStateName);
@@ -170,7 +170,7 @@ public sealed class StateMachineRuntimeTests : IDisposable
     [Fact]
     public void Deactivating_the_object_pauses_the_machine_and_reactivating_resumes_the_current_state()
     {
-        var wait = new Wait { time = 1f };
+        var wait = new Wait { Time = 1f };
         var m = _t.World.Run(Machine("A", State("A", wait, Probe("a")).On(StateMachine.FinishedEvent, "B"), State("B")));
         _t.StepSeconds(0.5);
 

@@ -31,11 +31,11 @@ public sealed class VariableAccessTests : IDisposable
     {
         var d = Machine("A", State("A", new CopyCount { count = new ActionInt { VariableName = "count" }, output = new ActionString { VariableName = "text" } })
             .On("again", "A"));
-        d.variables.ints.Add(new("count", 3));
-        d.variables.strings.Add(new("text", ""));
-        d.variables.stringArrays.Add(new("fingers", "thumb", "ring"));
-        d.variables.objects.Add(new("selectedStyle", null));
-        d.variables.sceneObjectArrays.Add(new("characters"));
+        d.Variables.Ints.Add(new("count", 3));
+        d.Variables.Strings.Add(new("text", ""));
+        d.Variables.StringArrays.Add(new("fingers", "thumb", "ring"));
+        d.Variables.Objects.Add(new("selectedStyle", null));
+        d.Variables.SceneObjectArrays.Add(new("characters"));
         return d;
     }
 
@@ -45,7 +45,7 @@ public sealed class VariableAccessTests : IDisposable
         var o = _t.World.CreateObject("Stage");
         o.SetActive(false);
         var m = o.AddComponent<StateMachine>();
-        m.definition = WithVariables();
+        m.Definition = WithVariables();
 
         Assert.Equal(3, m.Variables.GetInt("count"));
         Assert.Equal(["thumb", "ring"], m.Variables.GetArray("fingers"));
@@ -106,9 +106,9 @@ public sealed class VariableAccessTests : IDisposable
     public void Whole_floats_convert_to_int_variables_and_ints_to_float_variables()
     {
         var d = Machine("A", State("A"));
-        d.variables.ints.Add(new("i", 0));
-        d.variables.floats.Add(new("f", 0));
-        d.variables.vector3s.Add(new("v", Vector3.One));
+        d.Variables.Ints.Add(new("i", 0));
+        d.Variables.Floats.Add(new("f", 0));
+        d.Variables.Vector3s.Add(new("v", Vector3.One));
         var m = _t.World.Run(d);
 
         m.Variables.Set("i", 4f);
@@ -132,12 +132,12 @@ public sealed class VariableAccessTests : IDisposable
 
     public static TheoryData<Action<StateMachineDefinition>, string> DefinitionErrors => new()
     {
-        { d => d.startState = "Nowhere", "start state 'Nowhere' does not exist" },
-        { d => d.states[0].On("go", "Nowhere"), "transition on 'go' goes to unknown state 'Nowhere'" },
-        { d => ((CopyCount)d.states[0].actions[0]).count = new ActionInt { VariableName = "cuont" }, "field 'count': no variable 'cuont'" },
-        { d => ((CopyCount)d.states[0].actions[0]).count = new ActionInt { VariableName = "text" }, "field 'count': variable text (String) is not a Int" },
-        { d => d.variables.floats.Add(new("count", 1f)), "variable 'count' is declared twice" },
-        { d => d.states.Add(new StateDefinition { name = "A" }), "state 'A' is defined twice" },
+        { d => d.StartState = "Nowhere", "start state 'Nowhere' does not exist" },
+        { d => d.States[0].On("go", "Nowhere"), "transition on 'go' goes to unknown state 'Nowhere'" },
+        { d => ((CopyCount)d.States[0].Actions[0]).count = new ActionInt { VariableName = "cuont" }, "field 'count': no variable 'cuont'" },
+        { d => ((CopyCount)d.States[0].Actions[0]).count = new ActionInt { VariableName = "text" }, "field 'count': variable text (String) is not a Int" },
+        { d => d.Variables.Floats.Add(new("count", 1f)), "variable 'count' is declared twice" },
+        { d => d.States.Add(new StateDefinition { Name = "A" }), "state 'A' is defined twice" },
     };
 
     [Theory]

@@ -4,24 +4,24 @@ namespace Loom.StateMachines.Actions;
 public sealed class ActivateObject : StateAction
 {
     /// <summary>The object to switch.</summary>
-    public ActionTarget target = new();
+    public ActionTarget Target = new();
 
     /// <summary>True to activate, false to deactivate.</summary>
-    public ActionBool activate = new(true);
+    public ActionBool Activate = new(true);
 
     /// <inheritdoc />
     public override void Reset()
     {
-        target = new ActionTarget();
-        activate = new ActionBool(true);
+        Target = new ActionTarget();
+        Activate = new ActionBool(true);
     }
 
     /// <inheritdoc />
     public override void OnEnter()
     {
-        var o = target.Resolve(this);
-        if (o) o!.SetActive(activate.Value);
-        else World.Log.Warning($"{Machine.Describe()}: ActivateObject in state '{State?.name}' has no target.");
+        var o = Target.Resolve(this);
+        if (o) o!.SetActive(Activate.Value);
+        else World.Log.Warning($"{Machine.Describe()}: ActivateObject in state '{State?.Name}' has no target.");
         Finish();
     }
 }

@@ -10,28 +10,28 @@ namespace Loom.StateMachines.Actions;
 public sealed class CallMethod : StateAction
 {
     /// <summary>The object that carries the component.</summary>
-    public ActionTarget target = new();
+    public ActionTarget Target = new();
 
     /// <summary>The component's type: its full name or its short name.</summary>
-    public string component = "";
+    public string ComponentType = "";
 
     /// <summary>The public instance method to call.</summary>
-    public string method = "";
+    public string Method = "";
 
     /// <summary>The arguments in parameter order.</summary>
-    public List<ActionValue> arguments = [];
+    public List<ActionValue> Arguments = [];
 
     /// <summary>The variable that receives the return value; empty to drop it.</summary>
-    public string storeResult = "";
+    public string StoreResult = "";
 
     /// <inheritdoc />
     public override void Reset()
     {
-        target = new ActionTarget();
-        component = "";
-        method = "";
-        arguments = [];
-        storeResult = "";
+        Target = new ActionTarget();
+        ComponentType = "";
+        Method = "";
+        Arguments = [];
+        StoreResult = "";
     }
 
     /// <inheritdoc />
@@ -49,7 +49,7 @@ public sealed class CallMethod : StateAction
 
     private void Call()
     {
-        var o = target.Resolve(this);
+        var o = Target.Resolve(this);
         if (!o)
         {
             Warn("has no target");
@@ -58,15 +58,15 @@ public sealed class CallMethod : StateAction
         var host = FindComponent(o!);
         if (host is null)
         {
-            Warn($"found no component '{component}' on '{o!.Name}'");
+            Warn($"found no component '{ComponentType}' on '{o!.Name}'");
             return;
         }
-        var values = new object?[arguments.Count];
-        for (var i = 0; i < values.Length; i++) values[i] = arguments[i]?.BoxedValue;
+        var values = new object?[Arguments.Count];
+        for (var i = 0; i < values.Length; i++) values[i] = Arguments[i]?.BoxedValue;
 
         foreach (var m in host.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (m.Name != method || m.IsGenericMethodDefinition) continue;
+            if (m.Name != Method || m.IsGenericMethodDefinition) continue;
             var parameters = m.GetParameters();
             if (parameters.Length != values.Length || !TryConvertAll(values, parameters, out var converted)) continue;
             object? result;
@@ -76,13 +76,13 @@ public sealed class CallMethod : StateAction
             }
             catch (TargetInvocationException e)
             {
-                World.Log.Error($"{Machine.Describe()}: {host.GetType().Name}.{method} called from state '{State?.name}' failed: {e.InnerException}");
+                World.Log.Error($"{Machine.Describe()}: {host.GetType().Name}.{Method} called from state '{State?.Name}' failed: {e.InnerException}");
                 return;
             }
-            if (storeResult.Length > 0 && m.ReturnType != typeof(void)) Machine.Variables.Set(storeResult, result);
+            if (StoreResult.Length > 0 && m.ReturnType != typeof(void)) Machine.Variables.Set(StoreResult, result);
             return;
         }
-        Warn($"found no public method {host.GetType().Name}.{method} taking {values.Length} argument(s) of these kinds");
+        Warn($"found no public method {host.GetType().Name}.{Method} taking {values.Length} argument(s) of these kinds");
     }
 
     private Component? FindComponent(SceneObject o)
@@ -91,7 +91,7 @@ public sealed class CallMethod : StateAction
         {
             if (c.IsDestroyed) continue;
             var t = c.GetType();
-            if (t.FullName == component || t.Name == component) return c;
+            if (t.FullName == ComponentType || t.Name == ComponentType) return c;
         }
         return null;
     }
@@ -105,5 +105,5 @@ public sealed class CallMethod : StateAction
     }
 
     private void Warn(string what) =>
-        World.Log.Error($"{Machine.Describe()}: CallMethod '{component}.{method}' in state '{State?.name}' {what}.");
+        World.Log.Error($"{Machine.Describe()}: CallMethod '{ComponentType}.{Method}' in state '{State?.Name}' {what}.");
 }

@@ -6,22 +6,22 @@ namespace Loom.StateMachines.Actions;
 public sealed class LogMessage : StateAction
 {
     /// <summary>The text to write.</summary>
-    public ActionString message = new();
+    public ActionString Message = new();
 
     /// <summary>The level of the line.</summary>
-    public LogLevel level = LogLevel.Info;
+    public LogLevel Level = LogLevel.Info;
 
     /// <inheritdoc />
     public override void Reset()
     {
-        message = new ActionString();
-        level = LogLevel.Info;
+        Message = new ActionString();
+        Level = LogLevel.Info;
     }
 
     /// <inheritdoc />
     public override void OnEnter()
     {
-        World.Log.Write(level, $"[{Machine.MachineName}/{State?.name}] {message.Value}");
+        World.Log.Write(Level, $"[{Machine.MachineName}/{State?.Name}] {Message.Value}");
         Finish();
     }
 }

@@ -4,30 +4,30 @@ namespace Loom.StateMachines.Actions;
 public sealed class SendEventToMachine : StateAction
 {
     /// <summary>The object whose machine receives the event.</summary>
-    public ActionTarget target = new();
+    public ActionTarget Target = new();
 
     /// <summary>The event to send.</summary>
-    public ActionString eventName = new();
+    public ActionString EventName = new();
 
     /// <summary>The receiving machine's name when the object has several; empty for the first.</summary>
-    public ActionString machineName = new();
+    public ActionString MachineName = new();
 
     /// <inheritdoc />
     public override void Reset()
     {
-        target = new ActionTarget();
-        eventName = new ActionString();
-        machineName = new ActionString();
+        Target = new ActionTarget();
+        EventName = new ActionString();
+        MachineName = new ActionString();
     }
 
     /// <inheritdoc />
     public override void OnEnter()
     {
-        var o = target.Resolve(this);
+        var o = Target.Resolve(this);
         StateMachine? receiver = null;
         if (o)
         {
-            var wanted = machineName.Value;
+            var wanted = MachineName.Value;
             foreach (var m in o!.GetComponents<StateMachine>())
             {
                 if (wanted.Length > 0 && !string.Equals(m.MachineName, wanted, StringComparison.Ordinal)) continue;
@@ -35,8 +35,8 @@ public sealed class SendEventToMachine : StateAction
                 break;
             }
         }
-        if (receiver) receiver!.SendEvent(eventName.Value);
-        else World.Log.Warning($"{Machine.Describe()}: SendEventToMachine in state '{State?.name}' found no machine for '{eventName.Value}'.");
+        if (receiver) receiver!.SendEvent(EventName.Value);
+        else World.Log.Warning($"{Machine.Describe()}: SendEventToMachine in state '{State?.Name}' found no machine for '{EventName.Value}'.");
         Finish();
     }
 }

@@ -4,23 +4,23 @@ namespace Loom.StateMachines.Actions;
 public sealed class SetVariable : StateAction
 {
     /// <summary>The name of the variable to write.</summary>
-    public string variable = "";
+    public string Variable = "";
 
     /// <summary>The value to write; its kind must fit the variable.</summary>
-    public ActionValue? value;
+    public ActionValue? Value;
 
     /// <inheritdoc />
     public override void Reset()
     {
-        variable = "";
-        value = null;
+        Variable = "";
+        Value = null;
     }
 
     /// <inheritdoc />
     public override void OnEnter()
     {
-        if (value is null) World.Log.Warning($"{Machine.Describe()}: SetVariable '{variable}' in state '{State?.name}' has no value.");
-        else Machine.Variables.Set(variable, value.BoxedValue);
+        if (Value is null) World.Log.Warning($"{Machine.Describe()}: SetVariable '{Variable}' in state '{State?.Name}' has no value.");
+        else Machine.Variables.Set(Variable, Value.BoxedValue);
         Finish();
     }
 }

@@ -4,14 +4,14 @@ namespace Loom.StateMachines;
 public sealed class StateDefinition
 {
     /// <summary>The state's name, unique in its machine.</summary>
-    public string name = "";
+    public string Name = "";
 
     /// <summary>The actions, entered in list order when the state becomes active.</summary>
-    public List<StateAction> actions = [];
+    public List<StateAction> Actions = [];
 
     /// <summary>The state's transitions; "FINISHED" is taken once every action has finished.</summary>
-    public List<TransitionDefinition> transitions = [];
+    public List<TransitionDefinition> Transitions = [];
 
     /// <inheritdoc />
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -7,19 +7,19 @@ namespace Loom.StateMachines;
 public sealed class StateMachineDefinition
 {
     /// <summary>A name for logs and for picking one of several machines on an object.</summary>
-    public string name = "";
+    public string Name = "";
 
     /// <summary>The state entered when the machine first runs.</summary>
-    public string startState = "";
+    public string StartState = "";
 
     /// <summary>The states, each with a unique name.</summary>
-    public List<StateDefinition> states = [];
+    public List<StateDefinition> States = [];
 
     /// <summary>Transitions taken from any state when the active state has none for the event.</summary>
-    public List<TransitionDefinition> globalTransitions = [];
+    public List<TransitionDefinition> GlobalTransitions = [];
 
     /// <summary>The variables with their initial values.</summary>
-    public VariableDefinitions variables = new();
+    public VariableDefinitions Variables = new();
 
     /// <summary>The machine that runs this definition (a definition's actions belong to one machine).</summary>
     internal StateMachine? Owner { get; set; }
@@ -27,8 +27,8 @@ public sealed class StateMachineDefinition
     /// <summary>The state called <paramref name="stateName"/>, or null.</summary>
     public StateDefinition? FindState(string stateName)
     {
-        foreach (var s in states)
-            if (string.Equals(s.name, stateName, StringComparison.Ordinal)) return s;
+        foreach (var s in States)
+            if (string.Equals(s.Name, stateName, StringComparison.Ordinal)) return s;
         return null;
     }
 }

@@ -9,15 +9,15 @@ public sealed class VariableDefinition<T>
     /// <summary>Creates a definition of <paramref name="name"/> starting at <paramref name="value"/>.</summary>
     public VariableDefinition(string name, T value)
     {
-        this.name = name;
-        this.value = value;
+        this.Name = name;
+        this.Value = value;
     }
 
     /// <summary>The variable's name.</summary>
-    public string name = "";
+    public string Name = "";
 
     /// <summary>The initial value.</summary>
-    public T value = default!;
+    public T Value = default!;
 }
 
 /// <summary>An array variable of a definition: its name and initial elements.</summary>
@@ -29,13 +29,13 @@ public sealed class ArrayVariableDefinition<T>
     /// <summary>Creates a definition of <paramref name="name"/> starting with <paramref name="values"/>.</summary>
     public ArrayVariableDefinition(string name, params T[] values)
     {
-        this.name = name;
-        this.values = [.. values];
+        this.Name = name;
+        this.Values = [.. values];
     }
 
     /// <summary>The variable's name.</summary>
-    public string name = "";
+    public string Name = "";
 
     /// <summary>The initial elements in order.</summary>
-    public List<T> values = [];
+    public List<T> Values = [];
 }
