@@ -60,8 +60,9 @@ public sealed partial class World
     /// <summary>Awake (once) and OnEnable for a component whose object is active.</summary>
     internal void WakeComponent(Component c)
     {
-        if (c.IsDestroyed) return;
         var o = c.SceneObject;
+        // Enabling a component of a sleeping object must not wake it early; activation does that.
+        if (c.IsDestroyed || !o.ActiveInHierarchyCached) return;
         if (!c.Awoken)
         {
             c.Awoken = true;
