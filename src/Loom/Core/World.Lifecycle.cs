@@ -238,6 +238,8 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
         c.MarkDestroyed();
+        // OnDisable and OnDestroy may have started routines after the host's routines were stopped.
+        Routines.StopAll(c);
         c.CancelDestroyToken();
         _componentsDirty = true;
     }

@@ -90,17 +90,17 @@ public sealed class RoutineScheduler
             Routine.WaitKind.NextFrame => true,
             Routine.WaitKind.ScaledTime => (float)(_world.Time.TimeAsDouble - r.WaitStart) >= r.WaitDuration,
             Routine.WaitKind.RealTime => (float)(_world.Time.UnscaledTimeAsDouble - r.WaitStart) >= r.WaitDuration,
-            Routine.WaitKind.Condition => Guard(r, () => ((WaitCondition)r.WaitTarget!).IsSatisfied),
-            Routine.WaitKind.Instruction => Guard(r, () => !((IYieldInstruction)r.WaitTarget!).KeepWaiting),
+            Routine.WaitKind.Condition or Routine.WaitKind.Instruction => IsTargetReady(r),
             _ => false,
         };
     }
 
-    private bool Guard(Routine r, Func<bool> check)
+    // Polled every frame for every waiting routine, so it takes no delegate (a lambda here would allocate each time).
+    private bool IsTargetReady(Routine r)
     {
         try
         {
-            return check();
+            return r.WaitTarget is WaitCondition c ? c.IsSatisfied : !((IYieldInstruction)r.WaitTarget!).KeepWaiting;
         }
         catch (Exception e)
         {
@@ -177,7 +177,17 @@ public sealed class RoutineScheduler
                 r.Frames.Push(nested);
                 return false;
             case IYieldInstruction instruction:
-                if (!instruction.KeepWaiting) return false;
+                bool keepWaiting;
+                try
+                {
+                    keepWaiting = instruction.KeepWaiting;
+                }
+                catch (Exception e)
+                {
+                    Fail(r, e);
+                    return true;
+                }
+                if (!keepWaiting) return false;
                 r.Kind = Routine.WaitKind.Instruction;
                 r.WaitTarget = instruction;
                 return true;
