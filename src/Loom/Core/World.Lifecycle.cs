@@ -120,8 +120,17 @@ public sealed partial class World
         {
             var c = _components[i];
             if (!c.Started || !c.EnableCalled || c.IsDestroyed) continue;
-            if (late) Invoke(c, "LateUpdate", c.LateUpdate);
-            else Invoke(c, "Update", c.Update);
+            // Called directly rather than through Invoke: a method-group delegate per component per frame
+            // would allocate in every frame.
+            try
+            {
+                if (late) c.LateUpdate();
+                else c.Update();
+            }
+            catch (Exception e)
+            {
+                LogHookFailure(c, late ? "LateUpdate" : "Update", e);
+            }
         }
     }
 
@@ -133,9 +142,12 @@ public sealed partial class World
         }
         catch (Exception e)
         {
-            Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed: {e}");
+            LogHookFailure(c, hook, e);
         }
     }
+
+    private void LogHookFailure(Component c, string hook, Exception e) =>
+        Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed: {e}");
 
     private static string SafeName(Component c)
     {
