@@ -73,6 +73,38 @@ public sealed class ActivationTests
     }
 
     [Fact]
+    public void Deactivating_from_Awake_stops_the_rest_of_the_wake_until_the_next_activation()
+    {
+        using var tw = new TestWorld();
+        var o = tw.World.CreateObject("O", suspended: true);
+        o.AddProbe("First").OnAwake = p => p.SceneObject.SetActive(false);
+        o.AddProbe("Second");
+        tw.World.CreateObject("Child", o.Transform).AddProbe();
+        o.Release();
+        Assert.Equal(["First.Awake"], tw.World.Journal().Lines());
+
+        o.SetActive(true);
+
+        Assert.Equal(
+            ["First.Awake", "First.OnEnable", "Second.Awake", "Second.OnEnable", "Child.Awake", "Child.OnEnable"],
+            tw.World.Journal().Lines());
+    }
+
+    [Fact]
+    public void An_object_made_with_new_joins_the_current_world_awake()
+    {
+        using var tw = new TestWorld();
+
+        var o = new SceneObject("Made");
+        o.AddProbe();
+
+        Assert.Same(tw.World, o.World);
+        Assert.Contains(o, tw.World.Scenes.ActiveScene.RootObjects);
+        Assert.True(o.ActiveInHierarchy);
+        Assert.Equal(["Awake", "OnEnable"], tw.World.Journal().HooksOf("Made"));
+    }
+
+    [Fact]
     public void Awake_runs_once_ever_and_OnEnable_on_every_activation()
     {
         using var tw = new TestWorld();
