@@ -224,6 +224,14 @@ public sealed partial class World
             var components = o.Components.ToArray();
             foreach (var c in components) DisableComponent(c, stopRoutines: true);
             foreach (var c in components) FinishComponent(c);
+            // A destroy hook may have added components to the dying object; they go with it.
+            for (var i = 0; i < o.Components.Count; i++)
+            {
+                var added = o.Components[i];
+                if (added.IsDestroyed) continue;
+                DisableComponent(added, stopRoutines: true);
+                FinishComponent(added);
+            }
             o.ActiveInHierarchyCached = false;
             o.MarkDestroyed();
         }

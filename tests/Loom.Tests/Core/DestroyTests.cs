@@ -145,6 +145,26 @@ public sealed class DestroyTests
         Assert.Equal([1, 2], tw.World.Journal().FramesOf("Second", "Update"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_added_by_a_destroy_hook_is_destroyed_with_its_object(bool immediate)
+    {
+        using var tw = new TestWorld();
+        var o = tw.World.CreateObject("O");
+        Probe? added = null;
+        o.AddProbe().OnDestroyed = p => added = p.SceneObject.AddComponent<OtherProbe>();
+        tw.Step();
+
+        if (immediate) tw.World.DestroyImmediate(o);
+        else tw.World.Destroy(o);
+        tw.Step(2);
+
+        Assert.NotNull((object?)added);
+        Assert.True(added == null);
+        Assert.Equal(0, tw.World.ComponentCount);
+    }
+
     [Fact]
     public void Destroying_twice_runs_the_hooks_once()
     {

@@ -127,6 +127,35 @@ public sealed class SceneLoadTests
         Assert.Equal([keeper.SceneObject], tw.World.Scenes.PersistentScene.RootObjects);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_object_belongs_to_the_scene_of_its_root(bool movePersistentUnderScene)
+    {
+        using var tw = WorldWithScenes();
+        tw.World.Scenes.Load("First");
+        var sceneRoot = tw.World.Scenes.ActiveScene.RootObjects[0];
+        var keeper = tw.World.CreateObject("Keeper");
+        var keeperChild = tw.World.CreateObject("KeeperChild", keeper.Transform);
+        tw.World.Scenes.MarkPersistent(keeper);
+
+        SceneObject moved;
+        if (movePersistentUnderScene)
+        {
+            keeper.Transform.SetParent(sceneRoot.Transform);
+            moved = keeper;
+        }
+        else
+        {
+            keeperChild.Transform.SetParent(null);
+            moved = keeperChild;
+        }
+        tw.World.Scenes.Load("Second");
+
+        Assert.Equal(movePersistentUnderScene, moved == null);
+        Assert.Equal(movePersistentUnderScene ? 0 : 2, tw.World.Scenes.PersistentScene.RootObjects.Count);
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_and_nothing_is_unloaded()
     {
