@@ -59,6 +59,7 @@ public sealed class AwaitTests
     [Theory]
     [InlineData("frames", 3)]
     [InlineData("seconds", 6)]
+    [InlineData("tenth", 7)]
     [InlineData("until", 4)]
     public void Awaitable_waits_resume_in_the_frame_they_are_over(string kind, int expectedFrame)
     {
@@ -70,6 +71,7 @@ public sealed class AwaitTests
             {
                 "frames" => waits.Frames(2),
                 "seconds" => waits.Seconds(5f / 60f),
+                "tenth" => waits.Seconds(0.1f),
                 _ => waits.Until(() => p.World.Time.FrameCount >= 4),
             });
             p.Note("resumed");
