@@ -87,25 +87,20 @@ public sealed class SceneManager
         if (_operations.Count == 0) return;
         foreach (var op in _operations.ToArray())
         {
-            if (op.ActivationArmed)
-            {
-                _operations.Remove(op);
-                var source = FindSource(op.SceneName);
-                if (source is null) op.Error = $"Scene '{op.SceneName}' not found.";
-                else Activate(source, op.SceneName);
-                op.Finish();
-                continue;
-            }
-            if (op.Progress < 0.9f)
+            // Counted in frames, not by comparing the progress: 0.9f * 3 / 3 falls just short of 0.9f.
+            if (op.FramesElapsed < op.BackgroundFrames)
             {
                 op.FramesElapsed++;
-                op.Progress = Math.Min(0.9f, 0.9f * op.FramesElapsed / op.BackgroundFrames);
+                op.Progress = op.FramesElapsed == op.BackgroundFrames ? 0.9f : 0.9f * op.FramesElapsed / op.BackgroundFrames;
+                continue;
             }
-            // Activation happens one frame after the load was both ready and allowed.
-            else if (op.AllowSceneActivation)
-            {
-                op.ActivationArmed = true;
-            }
+            // Ready since an earlier frame: activate in the first frame that finds activation allowed.
+            if (!op.AllowSceneActivation) continue;
+            _operations.Remove(op);
+            var source = FindSource(op.SceneName);
+            if (source is null) op.Error = $"Scene '{op.SceneName}' not found.";
+            else Activate(source, op.SceneName);
+            op.Finish();
         }
     }
 
