@@ -234,6 +234,7 @@ public sealed partial class World
             }
             o.ActiveInHierarchyCached = false;
             o.MarkDestroyed();
+            o.Transform.MarkDestroyed();
         }
         foreach (var o in order) o.DetachAfterDestroy();
         if (!IsStepping) CompactComponents();

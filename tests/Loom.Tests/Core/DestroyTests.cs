@@ -30,7 +30,7 @@ public sealed class DestroyTests
     }
 
     [Fact]
-    public void A_live_object_compares_by_reference_and_a_destroyed_one_equals_null()
+    public void A_live_object_compares_by_reference_and_a_destroyed_one_compares_equal_to_null()
     {
         using var tw = new TestWorld();
         var a = tw.World.CreateObject("A");
@@ -42,8 +42,10 @@ public sealed class DestroyTests
         tw.World.DestroyImmediate(a);
         tw.World.DestroyImmediate(b);
 
+        // Equals stays reference equality so lists still find the exact destroyed entry.
+        Assert.False(a.Equals(b));
         Assert.True(a == b);
-        Assert.True(a.Equals(null));
+        Assert.True(a == null);
         Assert.False(a);
     }
 
@@ -273,5 +275,19 @@ public sealed class DestroyTests
         Assert.True(kept == null);
         Assert.Null(World.Current);
         Assert.Throws<ObjectDisposedException>(() => tw.World.Step());
+    }
+
+    [Fact]
+    public void A_destroyed_objects_transform_counts_as_unset_and_cannot_take_new_components()
+    {
+        using var tw = new TestWorld();
+        var o = tw.World.CreateObject("Gone");
+        var transform = o.Transform;
+        tw.World.DestroyImmediate(o);
+
+        Assert.True(transform == null);
+        var late = o.AddComponent<Probe>();
+        Assert.True(late == null);
+        Assert.Contains(tw.LogSink.At(Loom.Diagnostics.LogLevel.Error), m => m.Contains("destroyed", StringComparison.Ordinal));
     }
 }
