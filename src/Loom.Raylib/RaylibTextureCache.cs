@@ -12,7 +12,7 @@ internal sealed class RaylibTextureCache : IDisposable
     /// <summary>The GPU texture id for <paramref name="texture"/> (the default white texture for none).</summary>
     public unsafe uint IdOf(Texture? texture)
     {
-        if (texture is null || texture.Width == 0 || texture.Height == 0) return Rlgl.GetTextureIdDefault();
+        if (texture == null || texture.Width == 0 || texture.Height == 0) return Rlgl.GetTextureIdDefault();
         if (_uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Gpu.Id;
         if (_uploaded.ContainsKey(texture)) RL.UnloadTexture(entry.Gpu);
         Texture2D gpu;

@@ -23,9 +23,7 @@ public sealed class DemoContent
     public Sprite Sprite(string path)
     {
         if (_sprites.TryGetValue(path, out var cached)) return cached;
-        var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(_root, path + ".png")));
-        var sprite = Loom.Rendering.Sprite.Create(new Texture(image) { Name = Path.GetFileName(path), AssetPath = path });
-        sprite.AssetPath = path;
+        var sprite = PngImporter.ImportSprite(File.ReadAllBytes(Path.Combine(_root, path + ".png")), path);
         _sprites[path] = sprite;
         return sprite;
     }

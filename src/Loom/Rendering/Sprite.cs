@@ -37,7 +37,7 @@ public sealed class Sprite : Asset
 
     /// <summary>The area in pixels, with an empty rectangle meaning the whole texture.</summary>
     public Rect PixelRect =>
-        Rect.Width > 0 && Rect.Height > 0 || Texture is null ? Rect : new Rect(0, 0, Texture.Width, Texture.Height);
+        Rect.Width > 0 && Rect.Height > 0 || Texture == null ? Rect : new Rect(0, 0, Texture.Width, Texture.Height);
 
     /// <summary>The natural size in world units.</summary>
     public Vector2 WorldSize
@@ -56,7 +56,7 @@ public sealed class Sprite : Asset
     /// </summary>
     public Vector2 UvAt(float fx, float fy)
     {
-        if (Texture is null || Texture.Width == 0 || Texture.Height == 0) return new Vector2(fx, 1 - fy);
+        if (Texture == null || Texture.Width == 0 || Texture.Height == 0) return new Vector2(fx, 1 - fy);
         var r = PixelRect;
         return new Vector2((r.X + fx * r.Width) / Texture.Width, 1f - (r.Y + fy * r.Height) / Texture.Height);
     }

@@ -22,7 +22,7 @@ public sealed class TextTests
         // A narrow letter is narrower than a wide one; a missing glyph still advances.
         Assert.True(m.AdvanceOf('i') < m.AdvanceOf('W'));
         Assert.True(m.AdvanceOf(0x10FFFD) > 0);
-        Assert.Equal(DejaVu.MeasureWidth("ab", 20) , DejaVu.MeasureWidth("a", 20) + DejaVu.MeasureWidth("b", 20), 1e-4f);
+        Assert.Equal(DejaVu.MeasureWidth("ab", 20), DejaVu.MeasureWidth("a", 20) + DejaVu.MeasureWidth("b", 20), 1e-4f);
     }
 
     [Theory]

@@ -57,7 +57,7 @@ internal static class CpuRasterizer
                 var iw = w0 * iw0 + w1 * iw1 + w2 * iw2;
                 var u = (w0 * t0.X * iw0 + w1 * t1.X * iw1 + w2 * t2.X * iw2) / iw;
                 var v = (w0 * t0.Y * iw0 + w1 * t1.Y * iw1 + w2 * t2.Y * iw2) / iw;
-                var src = (st.Texture is null ? Color.White : Sample(st.Texture, u, v)) * st.Tint;
+                var src = (st.Texture == null ? Color.White : Sample(st.Texture, u, v)) * st.Tint;
                 if (src.A <= 0f) continue;
                 s.Colors[i] = Blend(src, s.Colors[i]);
                 if (st.DepthWrite) s.Depth[i] = depth;
