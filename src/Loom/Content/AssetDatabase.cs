@@ -195,7 +195,7 @@ public sealed class AssetDatabase
         if (!expected.IsAssignableFrom(type)) return new(LookupResult.WrongType, null, type);
         var fields = root.Get("fields");
         if (fields is not null and not ContentMapping and not ContentScalar { IsNull: true })
-            throw ctx.Error(fields, "fields", $"expected a mapping of fields, found {fields.ShapeName}");
+            throw ctx.Error(fields, "fields", $"expected a mapping of fields, found {ValueReader.Found(fields)}");
 
         var made = (Asset)Activator.CreateInstance(type)!;
         made.AssetPath = path;

@@ -22,7 +22,7 @@ internal static class EventReader
     public static object? Read(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path, object? current)
     {
         if (node is ContentScalar { IsNull: true }) return null;
-        if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list of calls, found {node.ShapeName}");
+        if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list of calls, found {ValueReader.Found(node)}");
         var eventValueType = kind == ValueKind.EventOfT ? ValueKinds.EventArgumentType(type) : null;
         var calls = new List<PersistentCall>(seq.Items.Count);
         for (var i = 0; i < seq.Items.Count; i++) calls.Add(ReadCall(seq.Items[i], eventValueType, ctx, $"{path}[{i}]"));
@@ -35,7 +35,7 @@ internal static class EventReader
 
     private static PersistentCall ReadCall(ContentNode node, Type? eventValueType, BindContext ctx, string path)
     {
-        if (node is not ContentMapping map) throw ctx.Error(node, path, $"expected a call {{ target, method }}, found {node.ShapeName}");
+        if (node is not ContentMapping map) throw ctx.Error(node, path, $"expected a call {{ target, method }}, found {ValueReader.Found(node)}");
         foreach (var (key, _) in map.Entries)
             if (key.Text is not ("target" or "method" or "arg" or "dynamic"))
                 throw ctx.Error(key, ValueReader.Join(path, key.Text), $"unknown key '{key.Text}' in a call (expected target, method, arg, dynamic)");
@@ -98,7 +98,7 @@ internal static class EventReader
                 return (Asset)ctx.Assets.LoadReferenced(assetPath, typeof(Asset), ctx, assetNode, path)!;
             }
         }
-        throw ctx.Error(node, path, $"expected {{ ref: id }} or {{ asset: path }}, found {node.ShapeName}");
+        throw ctx.Error(node, path, $"expected {{ ref: id }} or {{ asset: path }}, found {ValueReader.Found(node)}");
     }
 
     private static PersistentCall Make(EngineObject target, MethodInfo method, object? argument, bool passesEventValue)

@@ -153,7 +153,6 @@ internal static partial class ValueReader
 
     private static ContentException ShapeError(ContentNode node, string expected, BindContext ctx, string path)
     {
-        var found = node is ContentScalar { IsNull: false } s ? $"'{s.Text}'" : node.ShapeName;
-        return ctx.Error(node, path, $"expected {expected}, found {found}");
+        return ctx.Error(node, path, $"expected {expected}, found {Found(node)}");
     }
 }

@@ -62,7 +62,7 @@ internal static partial class ValueReader
     private static object? ReadList(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path)
     {
         if (node is ContentScalar { IsNull: true }) return null;
-        if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list, found {node.ShapeName}");
+        if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list, found {Found(node)}");
         var elementType = ValueKinds.ElementType(type);
         if (kind == ValueKind.Array)
         {
@@ -85,7 +85,7 @@ internal static partial class ValueReader
             return null;
         }
         if (node is not ContentMapping map)
-            throw ctx.Error(node, path, $"expected a mapping of {declared.FullName} fields, found {node.ShapeName}");
+            throw ctx.Error(node, path, $"expected a mapping of {declared.FullName} fields, found {Found(node)}");
         var concrete = ConcreteType(map, declared, kind, ctx, path);
         var instance = current is not null && current.GetType() == concrete ? current : CreateInstance(concrete, map, ctx, path);
         BindFields(instance, map, ctx, path, concrete == declared && !AcceptsTypeKey(declared) ? null : TypeKey);
@@ -151,7 +151,7 @@ internal static partial class ValueReader
                 if (target is Asset a && type.IsInstanceOfType(a)) return a;
                 throw ctx.Error(node, path, $"{Describe(target)} is not a {type.FullName}");
             default:
-                throw ctx.Error(node, path, $"expected an asset path or {{ asset: path }}, found {node.ShapeName}");
+                throw ctx.Error(node, path, $"expected an asset path or {{ asset: path }}, found {Found(node)}");
         }
         return ctx.Assets.LoadReferenced(assetPath, type, ctx, pathNode, path);
     }
@@ -160,7 +160,7 @@ internal static partial class ValueReader
     {
         if (node is ContentScalar { IsNull: true }) return null;
         if (node is not ContentMapping m || m.Count != 1 || m.Get("ref") is not { } refNode)
-            throw ctx.Error(node, path, $"expected {{ ref: id }} naming an object or component of this file, found {node.ShapeName}");
+            throw ctx.Error(node, path, $"expected {{ ref: id }} naming an object or component of this file, found {Found(node)}");
         var target = ResolveId(refNode, ctx, path);
         var resolved = Coerce(target, type);
         if (resolved is null)
@@ -206,6 +206,9 @@ internal static partial class ValueReader
         Component c => $"component {c.GetType().FullName} of '{c.Name}'",
         _ => $"{target.GetType().FullName} '{target.Name}'",
     };
+
+    /// <summary>What a node is, for "expected ..., found ..." messages: the text of a value, else its shape.</summary>
+    public static string Found(ContentNode node) => node is ContentScalar { IsNull: false } s ? $"'{s.Text}'" : node.ShapeName;
 
     /// <summary>Appends a field name to a path.</summary>
     public static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";

@@ -45,7 +45,7 @@ internal sealed class ObjectTreeBuilder
                     for (var i = 0; i < objects.Items.Count; i++) roots.Add(builder.BuildObject(objects.Items[i], null, $"objects[{i}]"));
                     break;
                 case var other:
-                    throw builder._ctx.Error(other, "objects", $"expected a list of objects, found {other.ShapeName}");
+                    throw builder._ctx.Error(other, "objects", $"expected a list of objects, found {ValueReader.Found(other)}");
             }
         });
         builder.ReleaseChildren(roots);
@@ -93,7 +93,7 @@ internal sealed class ObjectTreeBuilder
 
     private SceneObject BuildObject(ContentNode node, Transform? parent, string path)
     {
-        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected an object mapping, found {node.ShapeName}");
+        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected an object mapping, found {ValueReader.Found(node)}");
         CheckKeys(map, path, s_objectKeys);
         var nameNode = map.Get("name");
         var name = nameNode is ContentScalar { IsNull: false } ? ValueReader.ReadText(nameNode, _ctx, Join(path, "name")) : "Object";
@@ -115,7 +115,7 @@ internal sealed class ObjectTreeBuilder
 
     private void ReadTransform(Transform transform, ContentNode node, string path)
     {
-        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected {{ position, rotation, scale }}, found {node.ShapeName}");
+        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected {{ position, rotation, scale }}, found {ValueReader.Found(node)}");
         CheckKeys(map, path, s_transformKeys);
         if (map.Get("position") is { } p) transform.LocalPosition = ValueReader.ReadVector3(p, _ctx, Join(path, "position"));
         if (map.Get("rotation") is { } r) transform.LocalRotation = ValueReader.ReadRotation(r, _ctx, Join(path, "rotation"));
@@ -124,7 +124,7 @@ internal sealed class ObjectTreeBuilder
 
     private void AddComponent(SceneObject o, ContentNode node, string path)
     {
-        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected a component mapping, found {node.ShapeName}");
+        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected a component mapping, found {ValueReader.Found(node)}");
         CheckKeys(map, path, s_componentKeys);
         var typePath = Join(path, "type");
         var typeNode = map.Get("type") ?? throw _ctx.Error(map, path, "a component needs a 'type'");
@@ -151,7 +151,7 @@ internal sealed class ObjectTreeBuilder
                 _fields.Add((component, fields, Join(path, "fields")));
                 break;
             case var other:
-                throw _ctx.Error(other, Join(path, "fields"), $"expected a mapping of fields, found {other.ShapeName}");
+                throw _ctx.Error(other, Join(path, "fields"), $"expected a mapping of fields, found {ValueReader.Found(other)}");
         }
     }
 
@@ -159,7 +159,7 @@ internal sealed class ObjectTreeBuilder
     {
         null or ContentScalar { IsNull: true } => null,
         ContentSequence seq => seq,
-        var other => throw _ctx.Error(other, Join(path, key), $"expected a list, found {other.ShapeName}"),
+        var other => throw _ctx.Error(other, Join(path, key), $"expected a list, found {ValueReader.Found(other)}"),
     };
 
     private void CheckKeys(ContentMapping map, string path, string[] allowed)
