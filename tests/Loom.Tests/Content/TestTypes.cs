@@ -88,6 +88,8 @@ public sealed class Recorder : Component
 
     public void Choose(Mood mood) => Record($"Choose({mood})");
 
+    public void Fail() => throw new InvalidOperationException($"{Name} failed");
+
     private void Record(string what) => World.Services.GetOrAdd(() => new CallLog()).Add($"{Name}.{what}");
 
     protected internal override void Awake() => World.Services.GetOrAdd(() => new CallLog()).Add($"{Name}.Awake");
