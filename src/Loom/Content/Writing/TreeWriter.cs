@@ -64,7 +64,7 @@ internal static class TreeWriter
     {
         var map = new ContentMapping(flow: true);
         if (t.LocalPosition != Vector3.Zero) map.Set("position", ValueWriter.Floats(t.LocalPosition.X, t.LocalPosition.Y, t.LocalPosition.Z));
-        if (t.LocalRotation != Quaternion.Identity) map.Set("rotation", ValueWriter.Rotation(t.LocalRotation, ctx.KeepOutsideReferences));
+        if (t.LocalRotation != Quaternion.Identity) map.Set("rotation", ValueWriter.Rotation(t.LocalRotation, ctx.KeepOutsideReferences, normalizedOnRead: true));
         if (t.LocalScale != Vector3.One) map.Set("scale", ValueWriter.Floats(t.LocalScale.X, t.LocalScale.Y, t.LocalScale.Z));
         return map.Count > 0 ? map : null;
     }

@@ -47,7 +47,8 @@ internal static class ValueWriter
             case ValueKind.Array:
             case ValueKind.List:
                 var elementType = ValueKinds.ElementType(declared);
-                var seq = new ContentSequence();
+                // Lists of numbers, flags and enum names read best on one line, like vectors.
+                var seq = new ContentSequence(flow: ValueKinds.Of(elementType) is ValueKind.Integer or ValueKind.Single or ValueKind.Double or ValueKind.Bool or ValueKind.Enum);
                 var i = 0;
                 foreach (var item in (IEnumerable)value) seq.Add(Write(item, elementType, ctx, $"{path}[{i++}]", null, depth + 1));
                 return seq;
@@ -195,18 +196,21 @@ internal static class ValueWriter
     }
 
     /// <summary>
-    /// A rotation as Euler degrees when degrees rounded to 1/10000 give back the same rotation (what people type),
-    /// otherwise as exact quaternion components; <paramref name="exact"/> always writes the components.
+    /// A rotation as Euler degrees when degrees rounded to at most four decimals give back exactly the same quaternion
+    /// (true for angles people typed), otherwise as the quaternion's components; <paramref name="exact"/> always
+    /// writes components. <paramref name="normalizedOnRead"/> is for transforms, which normalise what they are given.
     /// </summary>
-    public static ContentNode Rotation(Quaternion q, bool exact)
+    public static ContentNode Rotation(Quaternion q, bool exact, bool normalizedOnRead = false)
     {
         if (!exact)
         {
             var e = Euler.FromQuaternion(q);
-            var rounded = new Vector3(MathF.Round(e.X, 4), MathF.Round(e.Y, 4), MathF.Round(e.Z, 4));
-            var back = Euler.ToQuaternion(rounded);
-            var dot = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(q), back));
-            if (dot >= 1f - 1e-7f) return Floats(rounded.X, rounded.Y, rounded.Z);
+            for (var decimals = 0; decimals <= 4; decimals++)
+            {
+                var rounded = new Vector3(MathF.Round(e.X, decimals), MathF.Round(e.Y, decimals), MathF.Round(e.Z, decimals));
+                var back = Euler.ToQuaternion(rounded);
+                if ((normalizedOnRead ? Quaternion.Normalize(back) : back) == q) return Floats(rounded.X, rounded.Y, rounded.Z);
+            }
         }
         return Floats(q.X, q.Y, q.Z, q.W);
     }
