@@ -97,6 +97,19 @@ public sealed class LoadErrorTests : IDisposable
     }
 
     [Fact]
+    public void An_asynchronous_load_of_a_broken_scene_finishes_with_the_error()
+    {
+        _bed.File("Scenes/Broken.scene.yaml", "objects:\n  - name: A\n    nmae: B\n");
+
+        var op = _bed.World.Scenes.LoadAsync("Broken");
+        _bed.Test.Step(_bed.World.Scenes.BackgroundFrames + 3);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Scene 'Broken' failed to load: Scenes/Broken.scene.yaml:3: objects[0].nmae: unknown key 'nmae' "
+            + "(expected id, name, tag, layer, active, transform, components, children)", op.Error);
+    }
+
+    [Fact]
     public void Objects_built_before_the_error_are_destroyed_without_waking()
     {
         var message = LoadExpectingError("""

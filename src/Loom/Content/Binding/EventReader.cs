@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Loom.Content.Model;
@@ -14,6 +15,7 @@ namespace Loom.Content.Binding;
 internal static class EventReader
 {
     private static readonly ConditionalWeakTable<PersistentCall, MethodInfo> s_methods = [];
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_candidates = new();
 
     /// <summary>The method a call made by the binder resolved to, so the writer can tell whether it takes an argument.</summary>
     public static MethodInfo? MethodOf(PersistentCall call) => s_methods.TryGetValue(call, out var m) ? m : null;
@@ -48,10 +50,11 @@ internal static class EventReader
         var isDynamic = dynamicNode is not null && ValueReader.ReadBool(dynamicNode, ctx, ValueReader.Join(path, "dynamic"));
         var argNode = map.Get("arg");
         var targetType = target.GetType();
-        var candidates = targetType.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .Where(m => m.Name == methodName && !m.ContainsGenericParameters)
+        var candidates = s_candidates.GetOrAdd((targetType, methodName), static key => key.Item1
+            .GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == key.Item2 && !m.ContainsGenericParameters)
             .OrderBy(m => m.MetadataToken)
-            .ToArray();
+            .ToArray());
         if (candidates.Length == 0)
             throw ctx.Error(methodNode, methodPath, $"no public method '{methodName}' on {targetType.FullName}");
 

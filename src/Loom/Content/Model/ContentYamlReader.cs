@@ -11,12 +11,13 @@ internal static class ContentYamlReader
     {
         var parser = new Parser(new StringReader(text));
         var anchors = new Dictionary<string, ContentNode>(StringComparer.Ordinal);
+        var path = new PathTracker();
         try
         {
             parser.Consume<StreamStart>();
             if (parser.TryConsume<StreamEnd>(out _)) return null;
             parser.Consume<DocumentStart>();
-            ContentNode? root = parser.Accept<DocumentEnd>(out _) ? null : ReadNode(parser, file, anchors, "");
+            ContentNode? root = parser.Accept<DocumentEnd>(out _) ? null : ReadNode(parser, file, anchors, path);
             parser.Consume<DocumentEnd>();
             if (parser.Accept<DocumentStart>(out var second))
                 throw new ContentException(file, LineOf(second), "", "a content file holds one document; found a second one");
@@ -27,14 +28,19 @@ internal static class ContentYamlReader
         {
             throw new ContentException(file, (int)e.Start.Line, "", "YAML syntax error: " + TrimYamlMessage(e), e);
         }
+        catch (InvalidOperationException e)
+        {
+            // The parser ran out of events inside an unclosed list or mapping.
+            throw new ContentException(file, text.Count(c => c == '\n') + 1, "", "YAML syntax error: the file ends inside an unclosed list or mapping", e);
+        }
     }
 
-    private static ContentNode ReadNode(IParser parser, string file, Dictionary<string, ContentNode> anchors, string path)
+    private static ContentNode ReadNode(IParser parser, string file, Dictionary<string, ContentNode> anchors, PathTracker path)
     {
         if (parser.TryConsume<AnchorAlias>(out var alias))
         {
             if (anchors.TryGetValue(alias.Value.Value, out var shared)) return shared;
-            throw new ContentException(file, LineOf(alias), path, $"unknown or recursive alias '*{alias.Value.Value}'");
+            throw new ContentException(file, LineOf(alias), path.ToString(), $"unknown or recursive alias '*{alias.Value.Value}'");
         }
         ContentNode node;
         string? anchor;
@@ -48,7 +54,11 @@ internal static class ContentYamlReader
             anchor = AnchorOf(seqStart);
             var seq = new ContentSequence(LineOf(seqStart), seqStart.Style == SequenceStyle.Flow);
             while (!parser.TryConsume<SequenceEnd>(out _))
-                seq.Items.Add(ReadNode(parser, file, anchors, $"{path}[{seq.Items.Count}]"));
+            {
+                path.Push(seq.Items.Count);
+                seq.Items.Add(ReadNode(parser, file, anchors, path));
+                path.Pop();
+            }
             node = seq;
         }
         else
@@ -60,11 +70,12 @@ internal static class ContentYamlReader
             {
                 var keyEvent = parser.Current;
                 if (ReadNode(parser, file, anchors, path) is not ContentScalar key || key.IsNull)
-                    throw new ContentException(file, keyEvent is null ? 0 : LineOf(keyEvent), path, "mapping keys must be plain names");
-                var keyPath = path.Length == 0 ? key.Text : $"{path}.{key.Text}";
-                var value = ReadNode(parser, file, anchors, keyPath);
+                    throw new ContentException(file, keyEvent is null ? 0 : LineOf(keyEvent), path.ToString(), "mapping keys must be plain names");
+                path.Push(key.Text);
+                var value = ReadNode(parser, file, anchors, path);
                 if (!map.TryAdd(key, value))
-                    throw new ContentException(file, key.Line, keyPath, $"the key '{key.Text}' appears twice");
+                    throw new ContentException(file, key.Line, path.ToString(), $"the key '{key.Text}' appears twice");
+                path.Pop();
             }
             node = map;
         }
@@ -82,5 +93,26 @@ internal static class ContentYamlReader
         var message = e.Message;
         var cut = message.IndexOf("): ", StringComparison.Ordinal);
         return cut >= 0 && message.StartsWith('(') ? message[(cut + 3)..] : message;
+    }
+
+    // The path to the node being read, built into text only when an error needs it.
+    private sealed class PathTracker
+    {
+        private readonly List<object> _parts = [];
+
+        public void Push(object part) => _parts.Add(part);
+
+        public void Pop() => _parts.RemoveAt(_parts.Count - 1);
+
+        public override string ToString()
+        {
+            var text = new System.Text.StringBuilder();
+            foreach (var part in _parts)
+            {
+                if (part is int index) text.Append('[').Append(index).Append(']');
+                else text.Append(text.Length == 0 ? "" : ".").Append(part);
+            }
+            return text.ToString();
+        }
     }
 }
