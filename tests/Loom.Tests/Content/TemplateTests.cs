@@ -100,7 +100,7 @@ public sealed class TemplateTests : IDisposable
 
         var e = Assert.Throws<ContentException>(() => _bed.World.Instantiate(template));
 
-        Assert.Equal("Templates/Broken.template.yaml:3: root.components[0].fields.other.ref: no object or component with id 3 in this file", e.Message);
+        Assert.Equal("Templates/Broken.template.yaml:3: root.components[0].fields.other: no object or component with id 3 in this file", e.Message);
         Assert.Null(_bed.World.FindObject("Broken"));
         Assert.Equal(0, _bed.World.ComponentCount);
     }

@@ -168,7 +168,7 @@ internal static partial class ValueReader
             var problem = target is SceneObject o && typeof(Component).IsAssignableFrom(type)
                 ? $"object '{o.Name}' has no {type.FullName} component"
                 : $"{Describe(target)} is not a {type.FullName}";
-            throw ctx.Error(refNode, Join(path, "ref"), problem);
+            throw ctx.Error(refNode, path, problem);
         }
         return resolved;
     }
@@ -176,10 +176,9 @@ internal static partial class ValueReader
     /// <summary>The object registered under the id in <paramref name="refNode"/>; a missing id is a load error.</summary>
     public static EngineObject ResolveId(ContentNode refNode, BindContext ctx, string path)
     {
-        var refPath = Join(path, "ref");
         if (refNode is not ContentScalar s || !int.TryParse(s.Text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
-            throw ctx.Error(refNode, refPath, "expected a local id (a whole number)");
-        return ctx.FindLocal(id) ?? throw ctx.Error(refNode, refPath, $"no object or component with id {id} in this file");
+            throw ctx.Error(refNode, path, "expected a local id (a whole number)");
+        return ctx.FindLocal(id) ?? throw ctx.Error(refNode, path, $"no object or component with id {id} in this file");
     }
 
     // Picks the view of a local object that a field of the given type wants: the object, its transform or a component.
