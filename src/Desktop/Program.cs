@@ -1,12 +1,81 @@
+using Loom.Core;
+using Loom.Diagnostics;
+using Loom.Raylib;
+using Loom.Scenes;
+using Loom.Services;
+using Wrenlow.Desktop.Scenes;
+
 namespace Wrenlow.Desktop;
 
 /// <summary>The desktop program's entry point.</summary>
 public static class Program
 {
+    /// <summary>Exit code for arguments that are not understood.</summary>
+    public const int BadArguments = 2;
+
+    /// <summary>Exit code when no display exists or the content folder is missing.</summary>
+    public const int CannotStart = 3;
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop window is not built yet.");
-        return args.Length == 0 ? 1 : 1;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return BadArguments;
+        }
+        if (!DisplayCheck.IsAvailable(out var reason))
+        {
+            Console.Error.WriteLine($"Wrenlow cannot open its window. {reason}");
+            return CannotStart;
+        }
+        var contentRoot = ContentFolder.Find();
+        if (contentRoot is null)
+        {
+            Console.Error.WriteLine("Wrenlow cannot find its content folder (a 'content' folder with 'Scenes' above the program or the working folder).");
+            return CannotStart;
+        }
+        return Run(options, contentRoot);
+    }
+
+    private static int Run(DesktopOptions options, string contentRoot)
+    {
+        var log = new Logger(new ConsoleLogSink());
+        var dataFolder = DataFolder.Resolve(options.DataFolder, "Wrenlow", log);
+        using var host = new RaylibHost(new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        using var world = new World(new WorldOptions
+        {
+            Clock = new RealClock(0.25),
+            Log = log,
+            Screen = host.Screen,
+            DataFolder = dataFolder,
+            SaveStore = new JsonFileSaveDataStore(Path.Combine(dataFolder, "save.json"), log),
+            Preferences = new JsonFilePreferences(Path.Combine(dataFolder, "preferences.json"), log),
+        });
+        var backend = host.Install(world);
+        var content = new DemoContent(contentRoot);
+        world.Scenes.AddSource(new CodeSceneSource()
+            .Add(LoadingScene.Name, (w, s) => LoadingScene.Build(w, s, content))
+            .Add(DemoScene.Name, (w, s) => DemoScene.Build(w, s, content)));
+        if (!world.Scenes.Load(options.Scene))
+        {
+            Console.Error.WriteLine($"Wrenlow has no scene called '{options.Scene}'.");
+            return BadArguments;
+        }
+        host.Run(world);
+        if (options.ScreenshotPath is { } path && !backend.ScreenshotWritten)
+        {
+            Console.Error.WriteLine($"The screenshot '{path}' was not written.");
+            return 1;
+        }
+        return 0;
     }
 }

@@ -47,8 +47,8 @@ public abstract class EngineObject
     /// <summary>True when the object exists and has not been destroyed.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
 
-    /// <inheritdoc />
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    /// <summary>Reference equality, so collections find the exact entry even among destroyed objects; use == for the null-aware test.</summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     /// <inheritdoc />
     public override int GetHashCode() => InstanceId;

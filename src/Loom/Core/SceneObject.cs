@@ -87,6 +87,13 @@ public sealed class SceneObject : EngineObject
     private Component Attach(Component component)
     {
         component.AttachTo(this);
+        if (IsDestroyed)
+        {
+            // A component on a destroyed object would never wake; hand it back already unset.
+            World.Log.Error($"Cannot add {component.GetType().Name} to '{Name}': the object is destroyed.");
+            component.MarkDestroyed();
+            return component;
+        }
         _components.Add(component);
         World.ComponentCreated(component);
         if (ActiveInHierarchyCached) World.WakeComponent(component);

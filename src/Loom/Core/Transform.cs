@@ -7,7 +7,7 @@ namespace Loom.Core;
 /// Position, rotation and scale of a scene object relative to its parent, and the parent-child tree.
 /// World values derive from the local ones; setting a world value rewrites the local one.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : EngineObject
 {
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
@@ -18,6 +18,13 @@ public sealed class Transform
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
+
+    /// <summary>The name of the transform's object.</summary>
+    public override string Name
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
 
     /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? Parent { get; private set; }

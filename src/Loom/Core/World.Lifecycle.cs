@@ -60,8 +60,9 @@ public sealed partial class World
     /// <summary>Awake (once) and OnEnable for a component whose object is active.</summary>
     internal void WakeComponent(Component c)
     {
-        if (c.IsDestroyed) return;
         var o = c.SceneObject;
+        // Enabling a component of a sleeping object must not wake it early; activation does that.
+        if (c.IsDestroyed || !o.ActiveInHierarchyCached) return;
         if (!c.Awoken)
         {
             c.Awoken = true;
@@ -119,8 +120,17 @@ public sealed partial class World
         {
             var c = _components[i];
             if (!c.Started || !c.EnableCalled || c.IsDestroyed) continue;
-            if (late) Invoke(c, "LateUpdate", c.LateUpdate);
-            else Invoke(c, "Update", c.Update);
+            // Called directly rather than through Invoke: a method-group delegate per component per frame
+            // would allocate in every frame.
+            try
+            {
+                if (late) c.LateUpdate();
+                else c.Update();
+            }
+            catch (Exception e)
+            {
+                LogHookFailure(c, late ? "LateUpdate" : "Update", e);
+            }
         }
     }
 
@@ -132,9 +142,12 @@ public sealed partial class World
         }
         catch (Exception e)
         {
-            Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed: {e}");
+            LogHookFailure(c, hook, e);
         }
     }
+
+    private void LogHookFailure(Component c, string hook, Exception e) =>
+        Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed: {e}");
 
     private static string SafeName(Component c)
     {
@@ -211,8 +224,17 @@ public sealed partial class World
             var components = o.Components.ToArray();
             foreach (var c in components) DisableComponent(c, stopRoutines: true);
             foreach (var c in components) FinishComponent(c);
+            // A destroy hook may have added components to the dying object; they go with it.
+            for (var i = 0; i < o.Components.Count; i++)
+            {
+                var added = o.Components[i];
+                if (added.IsDestroyed) continue;
+                DisableComponent(added, stopRoutines: true);
+                FinishComponent(added);
+            }
             o.ActiveInHierarchyCached = false;
             o.MarkDestroyed();
+            o.Transform.MarkDestroyed();
         }
         foreach (var o in order) o.DetachAfterDestroy();
         if (!IsStepping) CompactComponents();
@@ -237,6 +259,8 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
         c.MarkDestroyed();
+        // OnDisable and OnDestroy may have started routines after the host's routines were stopped.
+        Routines.StopAll(c);
         c.CancelDestroyToken();
         _componentsDirty = true;
     }

@@ -11,7 +11,8 @@ public sealed class Routine : IYieldInstruction
 {
     internal readonly Stack<IEnumerator> Frames = new();
     internal WaitKind Kind;
-    internal double WaitUntilTime;
+    internal double WaitStart;
+    internal float WaitDuration;
     internal int ResumeFrame;
     internal object? WaitTarget;
 

@@ -17,7 +17,17 @@ public sealed class RoutineScheduler
     internal RoutineScheduler(World world) => _world = world;
 
     /// <summary>Number of routines currently running.</summary>
-    public int Count => _running.Count;
+    public int Count
+    {
+        get
+        {
+            // Stopped routines leave the list only at the next routine step.
+            var count = 0;
+            foreach (var r in _running)
+                if (r.IsRunning) count++;
+            return count;
+        }
+    }
 
     /// <summary>Starts <paramref name="body"/> on <paramref name="host"/> and runs it up to its first yield.</summary>
     public Routine Start(Component host, IEnumerator body)
@@ -73,23 +83,24 @@ public sealed class RoutineScheduler
 
     private bool IsWaitOver(Routine r)
     {
-        const double epsilon = 1e-9;
+        // The elapsed time is compared at the float precision the wait was given in: 0.1f is a hair above 0.1,
+        // and six 1/60 s frames must still satisfy it.
         return r.Kind switch
         {
             Routine.WaitKind.NextFrame => true,
-            Routine.WaitKind.ScaledTime => _world.Time.TimeAsDouble + epsilon >= r.WaitUntilTime,
-            Routine.WaitKind.RealTime => _world.Time.UnscaledTimeAsDouble + epsilon >= r.WaitUntilTime,
-            Routine.WaitKind.Condition => Guard(r, () => ((WaitCondition)r.WaitTarget!).IsSatisfied),
-            Routine.WaitKind.Instruction => Guard(r, () => !((IYieldInstruction)r.WaitTarget!).KeepWaiting),
+            Routine.WaitKind.ScaledTime => (float)(_world.Time.TimeAsDouble - r.WaitStart) >= r.WaitDuration,
+            Routine.WaitKind.RealTime => (float)(_world.Time.UnscaledTimeAsDouble - r.WaitStart) >= r.WaitDuration,
+            Routine.WaitKind.Condition or Routine.WaitKind.Instruction => IsTargetReady(r),
             _ => false,
         };
     }
 
-    private bool Guard(Routine r, Func<bool> check)
+    // Polled every frame for every waiting routine, so it takes no delegate (a lambda here would allocate each time).
+    private bool IsTargetReady(Routine r)
     {
         try
         {
-            return check();
+            return r.WaitTarget is WaitCondition c ? c.IsSatisfied : !((IYieldInstruction)r.WaitTarget!).KeepWaiting;
         }
         catch (Exception e)
         {
@@ -147,7 +158,8 @@ public sealed class RoutineScheduler
                 return true;
             case WaitSeconds s:
                 r.Kind = s.RealTime ? Routine.WaitKind.RealTime : Routine.WaitKind.ScaledTime;
-                r.WaitUntilTime = (s.RealTime ? time.UnscaledTimeAsDouble : time.TimeAsDouble) + s.Duration;
+                r.WaitStart = s.RealTime ? time.UnscaledTimeAsDouble : time.TimeAsDouble;
+                r.WaitDuration = s.Duration;
                 return true;
             case WaitFrames f:
                 r.Kind = Routine.WaitKind.NextFrame;
@@ -165,7 +177,17 @@ public sealed class RoutineScheduler
                 r.Frames.Push(nested);
                 return false;
             case IYieldInstruction instruction:
-                if (!instruction.KeepWaiting) return false;
+                bool keepWaiting;
+                try
+                {
+                    keepWaiting = instruction.KeepWaiting;
+                }
+                catch (Exception e)
+                {
+                    Fail(r, e);
+                    return true;
+                }
+                if (!keepWaiting) return false;
                 r.Kind = Routine.WaitKind.Instruction;
                 r.WaitTarget = instruction;
                 return true;

@@ -37,7 +37,6 @@ public sealed class SceneLoadOperation : Routines.IYieldInstruction
     public bool KeepWaiting => !IsDone;
 
     internal int FramesElapsed;
-    internal bool ActivationArmed;
 
     internal void Finish()
     {

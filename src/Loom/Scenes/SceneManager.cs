@@ -42,7 +42,7 @@ public sealed class SceneManager
     /// <summary>True when some source knows the scene.</summary>
     public bool Exists(string nameOrPath) => FindSource(nameOrPath) is not null;
 
-    /// <summary>Loads a scene in single mode, now. Returns false (and logs) when no source knows it.</summary>
+    /// <summary>Loads a scene in single mode, now. Returns false (and logs) when no source knows it or it failed to load.</summary>
     public bool Load(string nameOrPath)
     {
         var source = FindSource(nameOrPath);
@@ -51,8 +51,7 @@ public sealed class SceneManager
             _world.Log.Error($"Scene '{nameOrPath}' not found.");
             return false;
         }
-        Activate(source, nameOrPath);
-        return true;
+        return Activate(source, nameOrPath) is null;
     }
 
     /// <summary>Starts an asynchronous single-mode load; advanced once per frame.</summary>
@@ -87,25 +86,20 @@ public sealed class SceneManager
         if (_operations.Count == 0) return;
         foreach (var op in _operations.ToArray())
         {
-            if (op.ActivationArmed)
-            {
-                _operations.Remove(op);
-                var source = FindSource(op.SceneName);
-                if (source is null) op.Error = $"Scene '{op.SceneName}' not found.";
-                else Activate(source, op.SceneName);
-                op.Finish();
-                continue;
-            }
-            if (op.Progress < 0.9f)
+            // Counted in frames, not by comparing the progress: 0.9f * 3 / 3 falls just short of 0.9f.
+            if (op.FramesElapsed < op.BackgroundFrames)
             {
                 op.FramesElapsed++;
-                op.Progress = Math.Min(0.9f, 0.9f * op.FramesElapsed / op.BackgroundFrames);
+                op.Progress = op.FramesElapsed == op.BackgroundFrames ? 0.9f : 0.9f * op.FramesElapsed / op.BackgroundFrames;
+                continue;
             }
-            // Activation happens one frame after the load was both ready and allowed.
-            else if (op.AllowSceneActivation)
-            {
-                op.ActivationArmed = true;
-            }
+            // Ready since an earlier frame: activate in the first frame that finds activation allowed.
+            if (!op.AllowSceneActivation) continue;
+            _operations.Remove(op);
+            var source = FindSource(op.SceneName);
+            if (source is null) op.Error = $"Scene '{op.SceneName}' not found.";
+            else op.Error = Activate(source, op.SceneName);
+            op.Finish();
         }
     }
 
@@ -116,7 +110,8 @@ public sealed class SceneManager
         return null;
     }
 
-    private void Activate(ISceneSource source, string nameOrPath)
+    // Returns the error when the source failed to fill the scene (it stays loaded with what was built), else null.
+    private string? Activate(ISceneSource source, string nameOrPath)
     {
         foreach (var old in _loaded.ToArray()) Unload(old);
         var (name, path) = source.Describe(nameOrPath);
@@ -128,10 +123,13 @@ public sealed class SceneManager
         try
         {
             source.Populate(_world, scene, nameOrPath);
+            return null;
         }
         catch (Exception e)
         {
-            _world.Log.Error($"Scene '{nameOrPath}' failed to load: {e.Message}");
+            var error = $"Scene '{nameOrPath}' failed to load: {e.Message}";
+            _world.Log.Error(error);
+            return error;
         }
         finally
         {

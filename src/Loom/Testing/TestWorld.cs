@@ -1,5 +1,7 @@
 using Loom.Core;
 using Loom.Diagnostics;
+using Loom.Input;
+using Loom.Rendering;
 using Loom.Scenes;
 using Loom.Services;
 
@@ -7,7 +9,7 @@ namespace Loom.Testing;
 
 /// <summary>
 /// A headless world for tests: manual clock (1/60 s frames), in-memory save store and preferences, a recording log,
-/// a temporary data folder, and scenes built in code. Dispose it at the end of each test.
+/// a temporary data folder, scenes built in code, the headless render back-end and a scripted pointer. Dispose it at the end of each test.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
@@ -32,6 +34,7 @@ public sealed class TestWorld : IDisposable
             DataFolder = DataFolder,
         });
         World.Scenes.AddSource(CodeScenes);
+        Rendering = RenderingSetup.Install(World, RenderBackend, Pointer);
     }
 
     /// <summary>The world under test.</summary>
@@ -51,6 +54,15 @@ public sealed class TestWorld : IDisposable
 
     /// <summary>The data folder (a fresh temporary folder unless one was given).</summary>
     public string DataFolder { get; }
+
+    /// <summary>The headless back-end: the last frame's draw list, render targets on the CPU.</summary>
+    public HeadlessRenderBackend RenderBackend { get; } = new();
+
+    /// <summary>The scripted pointer: schedule presses, moves and releases on given frames.</summary>
+    public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>The render step (overlays, the last draw list).</summary>
+    public RenderSystem Rendering { get; }
 
     /// <summary>Scenes built in code, loadable by name.</summary>
     public CodeSceneSource CodeScenes { get; } = new();

@@ -16,15 +16,15 @@ public sealed class AwaitScheduler
 
     /// <summary>Completes after <paramref name="seconds"/> of scaled time.</summary>
     public Task Seconds(float seconds, CancellationToken token = default) =>
-        Add(new Pending { Kind = 0, Until = _world.Time.TimeAsDouble + seconds }, token);
+        Add(new Pending { Kind = 0, Since = _world.Time.TimeAsDouble, Seconds = seconds }, token);
 
     /// <summary>Completes after <paramref name="seconds"/> of real time.</summary>
     public Task RealSeconds(float seconds, CancellationToken token = default) =>
-        Add(new Pending { Kind = 1, Until = _world.Time.UnscaledTimeAsDouble + seconds }, token);
+        Add(new Pending { Kind = 1, Since = _world.Time.UnscaledTimeAsDouble, Seconds = seconds }, token);
 
     /// <summary>Completes after <paramref name="frames"/> frames (1 = next frame).</summary>
     public Task Frames(int frames = 1, CancellationToken token = default) =>
-        Add(new Pending { Kind = 2, Until = _world.Time.FrameCount + Math.Max(1, frames) }, token);
+        Add(new Pending { Kind = 2, UntilFrame = _world.Time.FrameCount + Math.Max(1, frames) }, token);
 
     /// <summary>Completes in the first frame in which <paramref name="condition"/> is true.</summary>
     public Task Until(Func<bool> condition, CancellationToken token = default) =>
@@ -58,11 +58,12 @@ public sealed class AwaitScheduler
             bool over;
             try
             {
+                // Elapsed time is compared at the float precision the wait was given in (see the routine waits).
                 over = p.Kind switch
                 {
-                    0 => time.TimeAsDouble + 1e-9 >= p.Until,
-                    1 => time.UnscaledTimeAsDouble + 1e-9 >= p.Until,
-                    2 => time.FrameCount >= p.Until,
+                    0 => (float)(time.TimeAsDouble - p.Since) >= p.Seconds,
+                    1 => (float)(time.UnscaledTimeAsDouble - p.Since) >= p.Seconds,
+                    2 => time.FrameCount >= p.UntilFrame,
                     _ => p.Condition!(),
                 };
             }
@@ -84,7 +85,9 @@ public sealed class AwaitScheduler
     private sealed class Pending
     {
         public int Kind;
-        public double Until;
+        public double Since;
+        public float Seconds;
+        public int UntilFrame;
         public Func<bool>? Condition;
         public TaskCompletionSource Source = null!;
         public CancellationToken Token;

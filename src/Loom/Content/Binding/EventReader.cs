@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Loom.Content.Model;
+using Loom.Core;
+using Loom.Events;
+
+namespace Loom.Content.Binding;
+
+/// <summary>
+/// Reads editor-wired events: a list of calls, each <c>{ target, method, arg?, dynamic? }</c>. The method is found on
+/// the target when the file loads: no parameter, one parameter the constant <c>arg</c> converts to, or (with
+/// <c>dynamic: true</c>) one parameter that takes the event's value.
+/// </summary>
+internal static class EventReader
+{
+    private static readonly ConditionalWeakTable<PersistentCall, MethodInfo> s_methods = [];
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_candidates = new();
+
+    /// <summary>The method a call made by the binder resolved to, so the writer can tell whether it takes an argument.</summary>
+    public static MethodInfo? MethodOf(PersistentCall call) => s_methods.TryGetValue(call, out var m) ? m : null;
+
+    /// <summary>Reads the event in <paramref name="node"/>, refilling <paramref name="current"/> when the field already holds one.</summary>
+    public static object? Read(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path, object? current)
+    {
+        if (node is ContentScalar { IsNull: true }) return null;
+        if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list of calls, found {ValueReader.Found(node)}");
+        var eventValueType = kind == ValueKind.EventOfT ? ValueKinds.EventArgumentType(type) : null;
+        var calls = new List<PersistentCall>(seq.Items.Count);
+        for (var i = 0; i < seq.Items.Count; i++) calls.Add(ReadCall(seq.Items[i], eventValueType, ctx, $"{path}[{i}]"));
+        var target = current is not null && current.GetType() == type ? current : Activator.CreateInstance(type, nonPublic: true)!;
+        var list = target is PersistentEvent plain ? plain.Calls : (List<PersistentCall>)type.GetProperty(nameof(PersistentEvent.Calls))!.GetValue(target)!;
+        list.Clear();
+        list.AddRange(calls);
+        return target;
+    }
+
+    private static PersistentCall ReadCall(ContentNode node, Type? eventValueType, BindContext ctx, string path)
+    {
+        if (node is not ContentMapping map) throw ctx.Error(node, path, $"expected a call {{ target, method }}, found {ValueReader.Found(node)}");
+        foreach (var (key, _) in map.Entries)
+            if (key.Text is not ("target" or "method" or "arg" or "dynamic"))
+                throw ctx.Error(key, ValueReader.Join(path, key.Text), $"unknown key '{key.Text}' in a call (expected target, method, arg, dynamic)");
+        var targetNode = map.Get("target") ?? throw ctx.Error(map, path, "a call needs a 'target'");
+        var methodNode = map.Get("method") ?? throw ctx.Error(map, path, "a call needs a 'method'");
+        var target = ReadTarget(targetNode, ctx, ValueReader.Join(path, "target"));
+        var methodPath = ValueReader.Join(path, "method");
+        var methodName = ValueReader.ReadText(methodNode, ctx, methodPath);
+        var dynamicNode = map.Get("dynamic");
+        var isDynamic = dynamicNode is not null && ValueReader.ReadBool(dynamicNode, ctx, ValueReader.Join(path, "dynamic"));
+        var argNode = map.Get("arg");
+        var targetType = target.GetType();
+        var candidates = s_candidates.GetOrAdd((targetType, methodName), static key => key.Item1
+            .GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == key.Item2 && !m.ContainsGenericParameters)
+            .OrderBy(m => m.MetadataToken)
+            .ToArray());
+        if (candidates.Length == 0)
+            throw ctx.Error(methodNode, methodPath, $"no public method '{methodName}' on {targetType.FullName}");
+
+        if (isDynamic)
+        {
+            if (argNode is not null) throw ctx.Error(argNode, ValueReader.Join(path, "arg"), "a dynamic call passes the event's value and takes no 'arg'");
+            if (eventValueType is null) throw ctx.Error(dynamicNode!, ValueReader.Join(path, "dynamic"), "this event carries no value to pass");
+            var method = candidates.FirstOrDefault(m => m.GetParameters() is [var p] && p.ParameterType.IsAssignableFrom(eventValueType))
+                ?? throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload taking one {eventValueType.Name}");
+            return Make(target, method, null, passesEventValue: true);
+        }
+        if (argNode is null)
+        {
+            var method = candidates.FirstOrDefault(m => m.GetParameters().Length == 0)
+                ?? throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload without parameters (add an 'arg')");
+            return Make(target, method, null, passesEventValue: false);
+        }
+        ContentException? firstMismatch = null;
+        foreach (var method in candidates)
+        {
+            if (method.GetParameters() is not [var parameter]) continue;
+            try
+            {
+                var arg = ValueReader.Read(argNode, parameter.ParameterType, ctx, ValueReader.Join(path, "arg"));
+                return Make(target, method, arg, passesEventValue: false);
+            }
+            catch (ContentException e)
+            {
+                firstMismatch ??= e;
+            }
+        }
+        if (firstMismatch is not null) throw firstMismatch;
+        throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload taking one argument");
+    }
+
+    private static EngineObject ReadTarget(ContentNode node, BindContext ctx, string path)
+    {
+        if (node is ContentMapping { Count: 1 } m)
+        {
+            if (m.Get("ref") is { } refNode) return ValueReader.ResolveId(refNode, ctx, path);
+            if (m.Get("asset") is { } assetNode)
+            {
+                var assetPath = ValueReader.ReadText(assetNode, ctx, ValueReader.Join(path, "asset"));
+                return (Asset)ctx.Assets.LoadReferenced(assetPath, typeof(Asset), ctx, assetNode, path)!;
+            }
+        }
+        throw ctx.Error(node, path, $"expected {{ ref: id }} or {{ asset: path }}, found {ValueReader.Found(node)}");
+    }
+
+    private static PersistentCall Make(EngineObject target, MethodInfo method, object? argument, bool passesEventValue)
+    {
+        var takesValue = method.GetParameters().Length == 1;
+        void Invoke(object? value) =>
+            method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, takesValue ? [value] : null, culture: null);
+        var call = new PersistentCall(target, method.Name, argument, passesEventValue, Invoke);
+        s_methods.AddOrUpdate(call, method);
+        return call;
+    }
+}

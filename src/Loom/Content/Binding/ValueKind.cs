@@ -1,0 +1,112 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Loom.Core;
+using Loom.Events;
+using Loom.Mathematics;
+
+namespace Loom.Content.Binding;
+
+/// <summary>How a field type is read from and written to content.</summary>
+internal enum ValueKind
+{
+    Unsupported,
+    Bool,
+    Integer,
+    Single,
+    Double,
+    String,
+    Char,
+    Enum,
+    Vector2,
+    Vector3,
+    Vector4,
+    Quaternion,
+    Color,
+    Rect,
+    Nullable,
+    Array,
+    List,
+    Asset,
+    SceneObject,
+    Transform,
+    Component,
+    Event,
+    EventOfT,
+    Polymorphic,
+    Nested,
+}
+
+/// <summary>Classifies field types once and remembers the answer.</summary>
+internal static class ValueKinds
+{
+    private static readonly ConcurrentDictionary<Type, ValueKind> s_cache = new();
+
+    /// <summary>The kind of <paramref name="type"/>; <see cref="ValueKind.Unsupported"/> for types content cannot hold.</summary>
+    public static ValueKind Of(Type type) => s_cache.GetOrAdd(type, Classify);
+
+    /// <summary>True when content can hold a value of <paramref name="type"/> (element types included).</summary>
+    public static bool IsSupported(Type type) => Of(type) switch
+    {
+        ValueKind.Unsupported => false,
+        ValueKind.Nullable => IsSupported(Nullable.GetUnderlyingType(type)!),
+        ValueKind.Array or ValueKind.List => IsSupported(ElementType(type)),
+        _ => true,
+    };
+
+    /// <summary>The element type of an array or list type.</summary>
+    public static Type ElementType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+
+    /// <summary>The value type carried by a <c>PersistentEvent&lt;T&gt;</c> (or a type deriving from it).</summary>
+    public static Type EventArgumentType(Type type)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(PersistentEvent<>)) return t.GetGenericArguments()[0];
+        throw new ArgumentException($"{type} is not a PersistentEvent<T>.", nameof(type));
+    }
+
+    private static ValueKind Classify(Type t)
+    {
+        if (t == typeof(bool)) return ValueKind.Bool;
+        if (t == typeof(float)) return ValueKind.Single;
+        if (t == typeof(double)) return ValueKind.Double;
+        if (t == typeof(string)) return ValueKind.String;
+        if (t == typeof(char)) return ValueKind.Char;
+        if (t.IsEnum) return ValueKind.Enum;
+        if (t == typeof(sbyte) || t == typeof(byte) || t == typeof(short) || t == typeof(ushort) || t == typeof(int) || t == typeof(uint)
+            || t == typeof(long) || t == typeof(ulong)) return ValueKind.Integer;
+        if (t == typeof(Vector2)) return ValueKind.Vector2;
+        if (t == typeof(Vector3)) return ValueKind.Vector3;
+        if (t == typeof(Vector4)) return ValueKind.Vector4;
+        if (t == typeof(Quaternion)) return ValueKind.Quaternion;
+        if (t == typeof(Color)) return ValueKind.Color;
+        if (t == typeof(Rect)) return ValueKind.Rect;
+        if (Nullable.GetUnderlyingType(t) is not null) return ValueKind.Nullable;
+        if (t.IsArray) return t.GetArrayRank() == 1 ? ValueKind.Array : ValueKind.Unsupported;
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;
+        if (typeof(Asset).IsAssignableFrom(t)) return ValueKind.Asset;
+        if (t == typeof(SceneObject)) return ValueKind.SceneObject;
+        if (t == typeof(Transform)) return ValueKind.Transform;
+        if (typeof(Component).IsAssignableFrom(t)) return ValueKind.Component;
+        if (typeof(PersistentEvent).IsAssignableFrom(t)) return ValueKind.Event;
+        if (IsGenericEvent(t)) return ValueKind.EventOfT;
+        if (IsForeign(t) || typeof(EngineObject).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t)) return ValueKind.Unsupported;
+        if (t.IsPointer || t.IsByRef || t.ContainsGenericParameters || t.IsPrimitive) return ValueKind.Unsupported;
+        if (t.IsInterface || t.IsAbstract) return ValueKind.Polymorphic;
+        if (t.IsValueType) return ValueKind.Nested;
+        return t.GetConstructor(Type.EmptyTypes) is not null || HasNonPublicParameterlessConstructor(t) ? ValueKind.Nested : ValueKind.Unsupported;
+    }
+
+    private static bool IsGenericEvent(Type t)
+    {
+        for (var b = t; b is not null; b = b.BaseType)
+            if (b.IsGenericType && b.GetGenericTypeDefinition() == typeof(PersistentEvent<>)) return true;
+        return false;
+    }
+
+    // Framework types (collections other than List<T>, DateTime, object, ...) have no content form.
+    private static bool IsForeign(Type t) =>
+        t == typeof(object) || t.Assembly == typeof(object).Assembly || (t.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
+
+    private static bool HasNonPublicParameterlessConstructor(Type t) =>
+        t.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null;
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using Loom.Content.Model;
+using Loom.Mathematics;
+
+namespace Loom.Content.Binding;
+
+// Scalars, enums and the fixed-size maths types.
+internal static partial class ValueReader
+{
+    private static object? ReadSimple(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path)
+    {
+        switch (kind)
+        {
+            case ValueKind.String:
+                return node is ContentScalar s ? (s.IsNull ? null : s.Text) : throw ShapeError(node, "text", ctx, path);
+            case ValueKind.Bool:
+                return bool.TryParse(Scalar(node, "true or false", ctx, path), out var b) ? b : throw ShapeError(node, "true or false", ctx, path);
+            case ValueKind.Char:
+                var text = Scalar(node, "a single character", ctx, path);
+                return text.Length == 1 ? text[0] : throw ShapeError(node, "a single character", ctx, path);
+            case ValueKind.Integer:
+                return ReadInteger(node, type, ctx, path);
+            case ValueKind.Single:
+                return (float)ReadNumber(node, ctx, path);
+            case ValueKind.Double:
+                return ReadNumber(node, ctx, path);
+            case ValueKind.Enum:
+                return ReadEnum(node, type, ctx, path);
+            case ValueKind.Vector2:
+                var v2 = ReadFloats(node, 2, 2, "[x, y]", ctx, path);
+                return new Vector2(v2[0], v2[1]);
+            case ValueKind.Vector3:
+                var v3 = ReadFloats(node, 3, 3, "[x, y, z]", ctx, path);
+                return new Vector3(v3[0], v3[1], v3[2]);
+            case ValueKind.Vector4:
+                var v4 = ReadFloats(node, 4, 4, "[x, y, z, w]", ctx, path);
+                return new Vector4(v4[0], v4[1], v4[2], v4[3]);
+            case ValueKind.Quaternion:
+                return ReadRotation(node, ctx, path);
+            case ValueKind.Color:
+                return ReadColor(node, ctx, path);
+            case ValueKind.Rect:
+                var r = ReadFloats(node, 4, 4, "[x, y, width, height]", ctx, path);
+                return new Rect(r[0], r[1], r[2], r[3]);
+            default:
+                throw ctx.Error(node, path, $"fields of type {type.FullName} cannot be set from content");
+        }
+    }
+
+    /// <summary>A rotation from Euler degrees [x, y, z] or quaternion components [x, y, z, w].</summary>
+    public static Quaternion ReadRotation(ContentNode node, BindContext ctx, string path)
+    {
+        var q = ReadFloats(node, 3, 4, "Euler degrees [x, y, z] or a quaternion [x, y, z, w]", ctx, path);
+        return q.Length == 3 ? Euler.ToQuaternion(q[0], q[1], q[2]) : new Quaternion(q[0], q[1], q[2], q[3]);
+    }
+
+    /// <summary>A vector of three numbers.</summary>
+    public static Vector3 ReadVector3(ContentNode node, BindContext ctx, string path)
+    {
+        var v = ReadFloats(node, 3, 3, "[x, y, z]", ctx, path);
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    /// <summary>A whole number scalar that fits an int.</summary>
+    public static int ReadInt(ContentNode node, BindContext ctx, string path) => (int)ReadInteger(node, typeof(int), ctx, path);
+
+    /// <summary>true or false.</summary>
+    public static bool ReadBool(ContentNode node, BindContext ctx, string path) => (bool)ReadSimple(node, typeof(bool), ValueKind.Bool, ctx, path)!;
+
+    /// <summary>A non-null text scalar.</summary>
+    public static string ReadText(ContentNode node, BindContext ctx, string path) =>
+        node is ContentScalar { IsNull: false } s ? s.Text : throw ShapeError(node, "text", ctx, path);
+
+    private static object ReadInteger(ContentNode node, Type type, BindContext ctx, string path)
+    {
+        var text = Scalar(node, "a whole number", ctx, path);
+        if (type == typeof(ulong))
+            return ulong.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var u) ? u : throw RangeOrShape(node, text, type, ctx, path);
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) throw RangeOrShape(node, text, type, ctx, path);
+        try
+        {
+            return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+        }
+        catch (OverflowException)
+        {
+            throw ctx.Error(node, path, $"{text} is out of range for {type.Name}");
+        }
+    }
+
+    private static ContentException RangeOrShape(ContentNode node, string text, Type type, BindContext ctx, string path) =>
+        decimal.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            ? ctx.Error(node, path, $"{text} is out of range for {type.Name}")
+            : ShapeError(node, "a whole number", ctx, path);
+
+    private static double ReadNumber(ContentNode node, BindContext ctx, string path)
+    {
+        var text = Scalar(node, "a number", ctx, path);
+        return TryParseNumber(text, out var d) ? d : throw ShapeError(node, "a number", ctx, path);
+    }
+
+    private static bool TryParseNumber(string text, out double value)
+    {
+        switch (text)
+        {
+            case ".inf" or "+.inf" or ".Inf":
+                value = double.PositiveInfinity;
+                return true;
+            case "-.inf" or "-.Inf":
+                value = double.NegativeInfinity;
+                return true;
+            case ".nan" or ".NaN":
+                value = double.NaN;
+                return true;
+        }
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+    }
+
+    private static object ReadEnum(ContentNode node, Type type, BindContext ctx, string path)
+    {
+        var text = Scalar(node, $"a member name of {type.Name}", ctx, path);
+        // Names only: a number would silently accept values the enum does not define.
+        var numeric = text.Length > 0 && (char.IsDigit(text[0]) || text[0] is '-' or '+');
+        if (!numeric && Enum.TryParse(type, text, ignoreCase: false, out var value)) return value!;
+        var names = string.Join(", ", Enum.GetNames(type));
+        throw ctx.Error(node, path, $"'{text}' is not a member of {type.Name} ({names})");
+    }
+
+    private static object ReadColor(ContentNode node, BindContext ctx, string path)
+    {
+        if (node is ContentScalar { IsNull: false } s)
+            return Color.TryParseHex(s.Text, out var c) ? c : throw ShapeError(node, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]", ctx, path);
+        var f = ReadFloats(node, 3, 4, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]", ctx, path);
+        return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
+    }
+
+    private static float[] ReadFloats(ContentNode node, int min, int max, string expected, BindContext ctx, string path)
+    {
+        if (node is not ContentSequence seq || seq.Items.Count < min || seq.Items.Count > max)
+            throw ShapeError(node, expected, ctx, path);
+        var values = new float[seq.Items.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (seq.Items[i] is not ContentScalar { IsNull: false } item || !TryParseNumber(item.Text, out var d))
+                throw ctx.Error(seq.Items[i], $"{path}[{i}]", $"expected a number in {expected}");
+            values[i] = (float)d;
+        }
+        return values;
+    }
+
+    private static string Scalar(ContentNode node, string expected, BindContext ctx, string path) =>
+        node is ContentScalar { IsNull: false } s ? s.Text : throw ShapeError(node, expected, ctx, path);
+
+    private static ContentException ShapeError(ContentNode node, string expected, BindContext ctx, string path)
+    {
+        return ctx.Error(node, path, $"expected {expected}, found {Found(node)}");
+    }
+}

@@ -1,0 +1,173 @@
+using System.Reflection;
+using Loom.Content.Binding;
+using Loom.Content.Model;
+using Loom.Core;
+
+namespace Loom.Content.Building;
+
+/// <summary>
+/// Builds live objects from a scene or template tree. Every object is created suspended, components are added (they
+/// do not wake), then every field is bound so cross-references resolve, and only then are the objects released so
+/// Awake and OnEnable run depth-first with every field set. A failure destroys what was built and throws.
+/// </summary>
+internal sealed class ObjectTreeBuilder
+{
+    private static readonly string[] s_objectKeys = ["id", "name", "tag", "layer", "active", "transform", "components", "children"];
+    private static readonly string[] s_componentKeys = ["type", "id", "enabled", "fields"];
+    private static readonly string[] s_transformKeys = ["position", "rotation", "scale"];
+
+    private readonly World _world;
+    private readonly BindContext _ctx;
+    private readonly List<SceneObject> _created = [];
+    private readonly List<(Component Component, ContentMapping Fields, string Path)> _fields = [];
+
+    private ObjectTreeBuilder(World world, AssetDatabase assets, string file)
+    {
+        _world = world;
+        _ctx = new BindContext(file, world, assets);
+    }
+
+    /// <summary>Builds and wakes the root objects of a scene file (<c>objects:</c>) in the world's scene for new objects.</summary>
+    public static List<SceneObject> BuildScene(World world, AssetDatabase assets, string file, ContentNode? document)
+    {
+        var builder = new ObjectTreeBuilder(world, assets, file);
+        if (document is not ContentMapping map)
+            throw new ContentException(file, document?.Line ?? 1, "", "a scene file holds a mapping with an 'objects' list");
+        builder.CheckKeys(map, "", ["objects"]);
+        var roots = new List<SceneObject>();
+        builder.Run(() =>
+        {
+            switch (map.Get("objects"))
+            {
+                case null or ContentScalar { IsNull: true }:
+                    break;
+                case ContentSequence objects:
+                    for (var i = 0; i < objects.Items.Count; i++) roots.Add(builder.BuildObject(objects.Items[i], null, $"objects[{i}]"));
+                    break;
+                case var other:
+                    throw builder._ctx.Error(other, "objects", $"expected a list of objects, found {ValueReader.Found(other)}");
+            }
+        });
+        builder.ReleaseChildren(roots);
+        foreach (var root in roots) root.Release();
+        return roots;
+    }
+
+    /// <summary>
+    /// Builds one object tree and returns its root still suspended (the caller parents and releases it).
+    /// <paramref name="outside"/> pre-registers ids that stand for live objects outside the tree.
+    /// </summary>
+    public static SceneObject BuildTree(World world, AssetDatabase assets, string file, ContentMapping rootNode, string path,
+        IReadOnlyDictionary<int, EngineObject>? outside = null)
+    {
+        var builder = new ObjectTreeBuilder(world, assets, file);
+        if (outside is not null)
+            foreach (var (id, target) in outside) builder._ctx.AddLocal(id, target, ContentScalar.Null, path);
+        SceneObject? root = null;
+        builder.Run(() => root = builder.BuildObject(rootNode, null, path));
+        builder.ReleaseChildren([root!]);
+        return root!;
+    }
+
+    private void Run(Action build)
+    {
+        try
+        {
+            build();
+            foreach (var (component, fields, path) in _fields) ValueReader.BindFields(component, fields, _ctx, path);
+        }
+        catch
+        {
+            // Nothing woke yet, so no hooks run: the half-built objects simply disappear.
+            foreach (var o in _created) _world.DestroyImmediate(o);
+            throw;
+        }
+    }
+
+    // Children wake with their root: releasing them while the root is still suspended runs no hooks.
+    private void ReleaseChildren(List<SceneObject> roots)
+    {
+        foreach (var o in _created)
+            if (!roots.Contains(o)) o.Release();
+    }
+
+    private SceneObject BuildObject(ContentNode node, Transform? parent, string path)
+    {
+        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected an object mapping, found {ValueReader.Found(node)}");
+        CheckKeys(map, path, s_objectKeys);
+        var nameNode = map.Get("name");
+        var name = nameNode is ContentScalar { IsNull: false } ? ValueReader.ReadText(nameNode, _ctx, Join(path, "name")) : "Object";
+        if (nameNode is not null and not ContentScalar) throw _ctx.Error(nameNode, Join(path, "name"), "expected a name");
+        var o = _world.CreateObject(name, suspended: true);
+        _created.Add(o);
+        if (parent is not null) o.Transform.SetParent(parent, worldPositionStays: false);
+        if (map.Get("id") is { } idNode) _ctx.AddLocal(ValueReader.ReadInt(idNode, _ctx, Join(path, "id")), o, idNode, Join(path, "id"));
+        if (map.Get("tag") is { } tagNode) o.Tag = ValueReader.ReadText(tagNode, _ctx, Join(path, "tag"));
+        if (map.Get("layer") is { } layerNode) o.Layer = ValueReader.ReadInt(layerNode, _ctx, Join(path, "layer"));
+        if (map.Get("active") is { } activeNode) o.SetActive(ValueReader.ReadBool(activeNode, _ctx, Join(path, "active")));
+        if (map.Get("transform") is { } transformNode) ReadTransform(o.Transform, transformNode, Join(path, "transform"));
+        if (Sequence(map, "components", path) is { } components)
+            for (var i = 0; i < components.Items.Count; i++) AddComponent(o, components.Items[i], $"{path}.components[{i}]");
+        if (Sequence(map, "children", path) is { } children)
+            for (var i = 0; i < children.Items.Count; i++) BuildObject(children.Items[i], o.Transform, $"{path}.children[{i}]");
+        return o;
+    }
+
+    private void ReadTransform(Transform transform, ContentNode node, string path)
+    {
+        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected {{ position, rotation, scale }}, found {ValueReader.Found(node)}");
+        CheckKeys(map, path, s_transformKeys);
+        if (map.Get("position") is { } p) transform.LocalPosition = ValueReader.ReadVector3(p, _ctx, Join(path, "position"));
+        if (map.Get("rotation") is { } r) transform.LocalRotation = ValueReader.ReadRotation(r, _ctx, Join(path, "rotation"));
+        if (map.Get("scale") is { } s) transform.LocalScale = ValueReader.ReadVector3(s, _ctx, Join(path, "scale"));
+    }
+
+    private void AddComponent(SceneObject o, ContentNode node, string path)
+    {
+        if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected a component mapping, found {ValueReader.Found(node)}");
+        CheckKeys(map, path, s_componentKeys);
+        var typePath = Join(path, "type");
+        var typeNode = map.Get("type") ?? throw _ctx.Error(map, path, "a component needs a 'type'");
+        var typeName = ValueReader.ReadText(typeNode, _ctx, typePath);
+        var type = ContentTypes.Find(typeName) ?? throw _ctx.Error(typeNode, typePath, $"unknown type '{typeName}'");
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+            throw _ctx.Error(typeNode, typePath, $"{type.FullName} is not a concrete component type with a public parameterless constructor");
+        Component component;
+        try
+        {
+            component = o.AddComponent(type);
+        }
+        catch (TargetInvocationException e)
+        {
+            throw _ctx.Error(typeNode, typePath, $"could not create {type.FullName}: {e.InnerException?.Message}", e);
+        }
+        if (map.Get("id") is { } idNode) _ctx.AddLocal(ValueReader.ReadInt(idNode, _ctx, Join(path, "id")), component, idNode, Join(path, "id"));
+        if (map.Get("enabled") is { } enabledNode) component.Enabled = ValueReader.ReadBool(enabledNode, _ctx, Join(path, "enabled"));
+        switch (map.Get("fields"))
+        {
+            case null or ContentScalar { IsNull: true }:
+                break;
+            case ContentMapping fields:
+                _fields.Add((component, fields, Join(path, "fields")));
+                break;
+            case var other:
+                throw _ctx.Error(other, Join(path, "fields"), $"expected a mapping of fields, found {ValueReader.Found(other)}");
+        }
+    }
+
+    private ContentSequence? Sequence(ContentMapping map, string key, string path) => map.Get(key) switch
+    {
+        null or ContentScalar { IsNull: true } => null,
+        ContentSequence seq => seq,
+        var other => throw _ctx.Error(other, Join(path, key), $"expected a list, found {ValueReader.Found(other)}"),
+    };
+
+    private void CheckKeys(ContentMapping map, string path, string[] allowed)
+    {
+        foreach (var (key, _) in map.Entries)
+            if (Array.IndexOf(allowed, key.Text) < 0)
+                throw _ctx.Error(key, Join(path, key.Text), $"unknown key '{key.Text}' (expected {string.Join(", ", allowed)})");
+    }
+
+    private static string Join(string path, string name) => ValueReader.Join(path, name);
+}

@@ -1,0 +1,42 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Loom.Rendering;
+
+/// <summary>PNG decoding and encoding without a window or GPU.</summary>
+public static class PngCodec
+{
+    /// <summary>Decodes PNG (or any format the decoder knows) bytes into RGBA; throws <see cref="InvalidDataException"/> on bad data.</summary>
+    public static PixelImage Decode(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        try
+        {
+            var result = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return new PixelImage(result.Width, result.Height, result.Data);
+        }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"Not a readable image: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Encodes <paramref name="image"/> as PNG bytes.</summary>
+    public static byte[] Encode(PixelImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(image.Rgba, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes <paramref name="image"/> as a PNG file, creating its folder; replaces an earlier file.</summary>
+    public static void WriteFile(PixelImage image, string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var temp = path + ".tmp";
+        File.WriteAllBytes(temp, Encode(image));
+        File.Move(temp, path, overwrite: true);
+    }
+}

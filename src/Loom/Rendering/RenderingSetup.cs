@@ -1,0 +1,26 @@
+using Loom.Core;
+using Loom.Input;
+using Loom.UI;
+
+namespace Loom.Rendering;
+
+/// <summary>Installs drawing, UI and input into a world: the back-end and pointer services and their frame steps.</summary>
+public static class RenderingSetup
+{
+    /// <summary>
+    /// Registers <paramref name="backend"/> and <paramref name="pointer"/>, and adds the input step (2), the UI layout
+    /// step (8) and the render step (9). Returns the render system (for overlays and the last draw list).
+    /// </summary>
+    public static RenderSystem Install(World world, IRenderBackend backend, IPointerSource pointer)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Services.Set(backend);
+        world.Services.Set(pointer);
+        var render = new RenderSystem(backend);
+        world.Services.Set(render);
+        world.AddSystem(FrameStep.Input, new InputSystem(pointer));
+        world.AddSystem(FrameStep.Layout, UILayoutSystem.Of(world));
+        world.AddSystem(FrameStep.Render, render);
+        return render;
+    }
+}

@@ -1,0 +1,170 @@
+using Loom.Content;
+using Loom.Core;
+using Loom.Diagnostics;
+using Loom.Testing;
+
+namespace Loom.Tests.Content;
+
+[Collection("World")]
+public sealed class AssetDatabaseTests : IDisposable
+{
+    private readonly ContentTestBed _bed = new();
+
+    public void Dispose() => _bed.Dispose();
+
+    [Fact]
+    public void One_instance_per_path_bound_then_told_it_loaded()
+    {
+        _bed.File("Shared/Coins.asset.yaml", "# coins\ntype: Loom.Tests.Content.CoinsAsset\nfields:\n  amount: 5\n");
+
+        var first = _bed.Assets.Load<CoinsAsset>("Shared/Coins");
+        var second = _bed.Assets.Load<Asset>("Shared/Coins");
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.Equal(5, first!.amount);
+        Assert.Equal(1, first.loadedCalls);
+    }
+
+    [Fact]
+    public void Each_world_makes_its_own_instances_so_run_time_changes_stay_in_that_world()
+    {
+        _bed.File("Shared/Coins.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { amount: 5 }\n");
+        var mine = _bed.Assets.Load<CoinsAsset>("Shared/Coins")!;
+        mine.amount = 50;
+
+        using var other = new TestWorld();
+        var theirs = other.World.UseContent(_bed.Folder).Load<CoinsAsset>("Shared/Coins")!;
+
+        Assert.NotSame(mine, theirs);
+        Assert.Equal(5, theirs.amount);
+        Assert.Contains("amount: 5", File.ReadAllText(Path.Combine(_bed.Folder, "Shared/Coins.asset.yaml")));
+    }
+
+    [Fact]
+    public void Assets_that_refer_to_each_other_load_without_recursing()
+    {
+        _bed.File("Shared/A.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { amount: 1, next: Shared/B }\n");
+        _bed.File("Shared/B.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { amount: 2, next: { asset: Shared/A } }\n");
+
+        var a = _bed.Assets.Load<CoinsAsset>("Shared/A")!;
+
+        Assert.Equal(2, a.next!.amount);
+        Assert.Same(a, a.next.next);
+        Assert.Same(a.next, _bed.Assets.Load<CoinsAsset>("Shared/B"));
+    }
+
+    [Theory]
+    [InlineData("Shared/Nothing", "Asset 'Shared/Nothing' not found")]
+    [InlineData("../outside", "not a plain path")]
+    [InlineData("/etc/passwd", "not a path under the content folder")]
+    public void A_missing_or_invalid_path_gives_null_and_an_error_in_the_log(string path, string logged)
+    {
+        Assert.Null(_bed.Assets.Load<CoinsAsset>(path));
+
+        Assert.Contains(_bed.Log.At(LogLevel.Error), m => m.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Asking_for_the_wrong_type_gives_null_and_creates_nothing()
+    {
+        _bed.File("Shared/Label.asset.yaml", "type: Loom.Tests.Content.LabelAsset\n");
+
+        Assert.Null(_bed.Assets.Load<CoinsAsset>("Shared/Label"));
+
+        Assert.Contains(_bed.Log.At(LogLevel.Error), m => m.Contains("is a Loom.Tests.Content.LabelAsset, not a Loom.Tests.Content.CoinsAsset", StringComparison.Ordinal));
+        Assert.NotNull(_bed.Assets.Load<LabelAsset>("Shared/Label"));
+    }
+
+    [Fact]
+    public void A_failed_asset_is_not_kept_so_a_fixed_file_loads_later()
+    {
+        _bed.File("Shared/Coins.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { amount: x }\n");
+        Assert.Throws<ContentException>(() => _bed.Assets.Load<CoinsAsset>("Shared/Coins"));
+
+        _bed.File("Shared/Coins.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { amount: 4 }\n");
+
+        Assert.Equal(4, _bed.Assets.Load<CoinsAsset>("Shared/Coins")!.amount);
+    }
+
+    [Fact]
+    public void Code_can_register_an_instance_under_a_path_that_files_then_refer_to()
+    {
+        var builtIn = new CoinsAsset { amount = 9 };
+        _bed.Assets.Register("Shared/BuiltIn", builtIn);
+
+        _bed.LoadScene("UsesBuiltIn", """
+            objects:
+              - name: A
+                components: [{ type: Loom.Tests.Content.Link, fields: { coins: Shared/BuiltIn } }]
+            """);
+
+        Assert.Same(builtIn, _bed.Find("A").GetComponent<Link>()!.coins);
+        Assert.Equal(("Shared/BuiltIn", "BuiltIn"), (builtIn.AssetPath, builtIn.Name));
+        Assert.True(_bed.Assets.Exists("Shared/BuiltIn"));
+    }
+
+    [Fact]
+    public void Importers_load_binary_files_by_extension_once_per_path()
+    {
+        _bed.File("Art/Logo.png", "not really a png");
+        var imports = new List<string>();
+        _bed.Assets.RegisterImporter(".png", ctx =>
+        {
+            imports.Add($"{ctx.AssetPath}|{File.ReadAllText(ctx.FilePath)}");
+            return new LabelAsset { text = "image" };
+        });
+
+        var first = _bed.Assets.Load<LabelAsset>("Art/Logo");
+        var second = _bed.Assets.Load<LabelAsset>("Art/Logo");
+
+        Assert.Same(first, second);
+        Assert.Equal(["Art/Logo|not really a png"], imports);
+        Assert.Equal(("Art/Logo", "Logo"), (first!.AssetPath, first.Name));
+    }
+
+    [Fact]
+    public void A_failing_importer_is_a_content_error_naming_the_file()
+    {
+        _bed.File("Audio/Beep.wav", "");
+        _bed.Assets.RegisterImporter(".wav", _ => throw new InvalidDataException("no RIFF header"));
+
+        var e = Assert.Throws<ContentException>(() => _bed.Assets.Load<Asset>("Audio/Beep"));
+
+        Assert.Equal("Audio/Beep.wav: could not be imported: no RIFF header", e.Message);
+    }
+
+    [Fact]
+    public void Resources_load_from_the_resources_folder_of_the_current_world()
+    {
+        _bed.File("Resources/Chapters/One.asset.yaml", "type: Loom.Tests.Content.LabelAsset\nfields: { text: first }\n");
+
+        var loaded = Resources.Load<LabelAsset>("Chapters/One");
+
+        Assert.Equal("first", loaded!.text);
+        Assert.Same(loaded, _bed.Assets.Load<LabelAsset>("Resources/Chapters/One"));
+    }
+
+    [Fact]
+    public void Resources_give_null_for_a_missing_path_with_at_most_a_warning()
+    {
+        var loaded = Resources.Load<LabelAsset>("Chapters/Missing");
+
+        Assert.Null(loaded);
+        Assert.Empty(_bed.Log.At(LogLevel.Error));
+        Assert.Contains(_bed.Log.At(LogLevel.Warning), m => m.Contains("Resources/Chapters/Missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_world_without_a_content_folder_still_serves_registered_assets()
+    {
+        using var bare = new TestWorld();
+        var assets = bare.World.UseContent(null);
+        var label = new LabelAsset();
+        assets.Register("Shared/Label", label);
+
+        Assert.Same(label, assets.Load<LabelAsset>("Shared/Label"));
+        Assert.Null(assets.Load<LabelAsset>("Shared/Other"));
+        Assert.False(bare.World.Scenes.Exists("Loading"));
+    }
+}

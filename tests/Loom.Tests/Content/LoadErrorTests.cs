@@ -1,0 +1,172 @@
+using Loom.Content;
+using Loom.Diagnostics;
+
+namespace Loom.Tests.Content;
+
+[Collection("World")]
+public sealed class LoadErrorTests : IDisposable
+{
+    private readonly ContentTestBed _bed = new();
+
+    public LoadErrorTests()
+    {
+        _bed.File("Shared/Coins.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\n");
+        _bed.File("Shared/Label.asset.yaml", "type: Loom.Tests.Content.LabelAsset\n");
+    }
+
+    public void Dispose() => _bed.Dispose();
+
+    private string LoadExpectingError(string yaml)
+    {
+        _bed.File("Scenes/Broken.scene.yaml", yaml);
+
+        Assert.False(_bed.World.Scenes.Load("Broken"));
+
+        Assert.Empty(_bed.World.Scenes.ActiveScene.RootObjects);
+        var error = Assert.Single(_bed.Log.At(LogLevel.Error));
+        const string prefix = "Scene 'Broken' failed to load: ";
+        Assert.StartsWith(prefix, error);
+        return error[prefix.Length..];
+    }
+
+    // The field line is line 9 of the file; the message names the path below objects[0].components[1].fields.
+    [Theory]
+    [InlineData("Everything", "nmber: 3", "nmber: no field 'nmber' on Loom.Tests.Content.Everything")]
+    [InlineData("Everything", "number: [1, 2]", "number: expected a whole number, found a list")]
+    [InlineData("Everything", "number: 2.5", "number: expected a whole number, found '2.5'")]
+    [InlineData("Everything", "small: 300", "small: 300 is out of range for Byte")]
+    [InlineData("Everything", "flag: yes", "flag: expected true or false, found 'yes'")]
+    [InlineData("Everything", "v3: [1, 2]", "v3: expected [x, y, z], found a list")]
+    [InlineData("Everything", "tint: red", "tint: expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a], found 'red'")]
+    [InlineData("Everything", "mood: Sad", "mood: 'Sad' is not a member of Mood (Calm, Happy, Angry)")]
+    [InlineData("Everything", "mood: 1", "mood: '1' is not a member of Mood (Calm, Happy, Angry)")]
+    [InlineData("Everything", "reward: 5", "reward: expected a mapping of Loom.Tests.Content.Reward fields, found '5'")]
+    [InlineData("Everything", "reward: { coins: 1, colour: red }", "reward.colour: no field 'colour' on Loom.Tests.Content.Reward")]
+    [InlineData("Everything", "numbers: [1, x]", "numbers[1]: expected a whole number, found 'x'")]
+    [InlineData("Everything", "effect: { count: 3 }", "effect: Loom.Tests.Content.IEffect is abstract: add a 'type' key naming the concrete type")]
+    [InlineData("Everything", "effect: { type: Loom.Tests.Content.Glow }", "effect.type: unknown type 'Loom.Tests.Content.Glow'")]
+    [InlineData("Everything", "effect: { type: Loom.Tests.Content.Reward }", "effect.type: Loom.Tests.Content.Reward is not a Loom.Tests.Content.IEffect")]
+    [InlineData("Link", "other: { ref: 9 }", "other: no object or component with id 9 in this file")]
+    [InlineData("Link", "everything: { ref: 1 }", "everything: object 'A' has no Loom.Tests.Content.Everything component")]
+    [InlineData("Link", "everything: { ref: 11 }", "everything: component Loom.Tests.Content.Recorder of 'A' is not a Loom.Tests.Content.Everything")]
+    [InlineData("Link", "other: 1", "other: expected { ref: id } naming an object or component of this file, found '1'")]
+    [InlineData("Link", "coins: Shared/Nope", "coins: no asset 'Shared/Nope' in the content folder")]
+    [InlineData("Link", "coins: Shared/Label", "coins: asset 'Shared/Label' is a Loom.Tests.Content.LabelAsset, not a Loom.Tests.Content.CoinsAsset")]
+    [InlineData("Link", "coins: ../Shared/Coins", "coins: '../Shared/Coins' is not a plain path under the content folder (empty, '.' or '..' parts)")]
+    [InlineData("Link", "onFire: [{ target: { ref: 11 }, method: Fly }]", "onFire[0].method: no public method 'Fly' on Loom.Tests.Content.Recorder")]
+    [InlineData("Link", "onFire: [{ target: { ref: 11 }, method: SetValue }]", "onFire[0].method: Loom.Tests.Content.Recorder.SetValue has no overload without parameters (add an 'arg')")]
+    [InlineData("Link", "onFire: [{ target: { ref: 11 }, method: SetValue, arg: hello }]", "onFire[0].arg: expected a whole number, found 'hello'")]
+    [InlineData("Link", "onFire: [{ target: { ref: 11 }, method: SetValue, dynamic: true }]", "onFire[0].dynamic: this event carries no value to pass")]
+    [InlineData("Link", "onValue: [{ target: { ref: 11 }, method: Say, dynamic: true }]", "onValue[0].method: Loom.Tests.Content.Recorder.Say has no overload taking one Int32")]
+    [InlineData("Link", "onFire: [{ target: { ref: 12 }, method: Play }]", "onFire[0].target: no object or component with id 12 in this file")]
+    [InlineData("Link", "onFire: [{ method: Play }]", "onFire[0]: a call needs a 'target'")]
+    [InlineData("Link", "onFire: [{ target: { ref: 11 }, method: Play, when: now }]", "onFire[0].when: unknown key 'when' in a call (expected target, method, arg, dynamic)")]
+    public void A_bad_field_names_file_line_and_field_path(string component, string fieldYaml, string expectedTail)
+    {
+        var message = LoadExpectingError($"""
+            objects:
+              - id: 1
+                name: A
+                components:
+                  - type: Loom.Tests.Content.Recorder
+                    id: 11
+                  - type: Loom.Tests.Content.{component}
+                    fields:
+                      {fieldYaml}
+            """);
+
+        Assert.Equal($"Scenes/Broken.scene.yaml:9: objects[0].components[1].fields.{expectedTail}", message);
+    }
+
+    [Theory]
+    [InlineData("objects:\n  - name: A\n    components:\n      - type: Loom.Tests.Content.Nope\n", "Scenes/Broken.scene.yaml:4: objects[0].components[0].type: unknown type 'Loom.Tests.Content.Nope'")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - type: Loom.Tests.Content.Reward\n", "Scenes/Broken.scene.yaml:4: objects[0].components[0].type: Loom.Tests.Content.Reward is not a concrete component type with a public parameterless constructor")]
+    [InlineData("objects:\n  - name: A\n    nmae: B\n", "Scenes/Broken.scene.yaml:3: objects[0].nmae: unknown key 'nmae' (expected id, name, tag, layer, active, transform, components, children)")]
+    [InlineData("objects:\n  - id: 1\n    name: A\n    children:\n      - id: 1\n", "Scenes/Broken.scene.yaml:5: objects[0].children[0].id: id 1 is already used on line 2")]
+    [InlineData("objects:\n  - name: A\n    transform: { position: [1, 2] }\n", "Scenes/Broken.scene.yaml:3: objects[0].transform.position: expected [x, y, z], found a list")]
+    [InlineData("objects:\n  - name: A\n    active: maybe\n", "Scenes/Broken.scene.yaml:3: objects[0].active: expected true or false, found 'maybe'")]
+    [InlineData("objects:\n  - name: A\n    name: B\n", "Scenes/Broken.scene.yaml:3: objects[0].name: the key 'name' appears twice")]
+    [InlineData("objects:\n  - name: [A\n", "Scenes/Broken.scene.yaml:3: YAML syntax error: ")]
+    [InlineData("things: []\n", "Scenes/Broken.scene.yaml:1: things: unknown key 'things' (expected objects)")]
+    [InlineData("", "Scenes/Broken.scene.yaml:1: a scene file holds a mapping with an 'objects' list")]
+    public void A_bad_object_tree_names_file_line_and_path(string yaml, string expected)
+    {
+        var message = LoadExpectingError(yaml);
+
+        Assert.StartsWith(expected, message);
+    }
+
+    [Fact]
+    public void An_asynchronous_load_of_a_broken_scene_finishes_with_the_error()
+    {
+        _bed.File("Scenes/Broken.scene.yaml", "objects:\n  - name: A\n    nmae: B\n");
+
+        var op = _bed.World.Scenes.LoadAsync("Broken");
+        _bed.Test.Step(_bed.World.Scenes.BackgroundFrames + 3);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Scene 'Broken' failed to load: Scenes/Broken.scene.yaml:3: objects[0].nmae: unknown key 'nmae' "
+            + "(expected id, name, tag, layer, active, transform, components, children)", op.Error);
+    }
+
+    [Fact]
+    public void Objects_built_before_the_error_are_destroyed_without_waking()
+    {
+        var message = LoadExpectingError("""
+            objects:
+              - name: Early
+                components: [{ type: Loom.Tests.Content.Recorder }]
+              - name: Late
+                components: [{ type: Loom.Tests.Content.Nope }]
+            """);
+
+        Assert.Contains("unknown type", message);
+        Assert.Null(_bed.World.FindObject("Early"));
+        Assert.Equal(0, _bed.World.ComponentCount);
+        Assert.Empty(_bed.Calls.Entries);
+    }
+
+    [Fact]
+    public void A_broken_asset_file_throws_from_the_loader_and_names_its_own_line()
+    {
+        _bed.File("Shared/Bad.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields:\n  amont: 3\n");
+
+        var e = Assert.Throws<ContentException>(() => _bed.Assets.Load<CoinsAsset>("Shared/Bad"));
+
+        Assert.Equal("Shared/Bad.asset.yaml:3: fields.amont: no field 'amont' on Loom.Tests.Content.CoinsAsset", e.Message);
+        Assert.Equal(("Shared/Bad.asset.yaml", 3, "fields.amont"), (e.File, e.Line, e.FieldPath));
+    }
+
+    [Fact]
+    public void A_reference_to_a_broken_asset_names_both_files()
+    {
+        _bed.File("Shared/Bad.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields:\n  amount: lots\n");
+
+        var message = LoadExpectingError("""
+            objects:
+              - name: A
+                components:
+                  - type: Loom.Tests.Content.Link
+                    fields: { coins: Shared/Bad }
+            """);
+
+        Assert.Equal("Scenes/Broken.scene.yaml:5: objects[0].components[0].fields.coins: asset 'Shared/Bad' failed to load: "
+            + "Shared/Bad.asset.yaml:3: fields.amount: expected a whole number, found 'lots'", message);
+    }
+
+    [Theory]
+    [InlineData("type: Loom.Tests.Content.Missing\n", "Shared/Odd.asset.yaml:1: type: unknown type 'Loom.Tests.Content.Missing'")]
+    [InlineData("type: Loom.Tests.Content.Recorder\n", "Shared/Odd.asset.yaml:1: type: Loom.Tests.Content.Recorder is not a concrete asset type with a public parameterless constructor")]
+    [InlineData("fields: { amount: 1 }\n", "Shared/Odd.asset.yaml:1: an asset file needs a 'type'")]
+    [InlineData("type: Loom.Tests.Content.CoinsAsset\nfelds: {}\n", "Shared/Odd.asset.yaml:2: felds: unknown key 'felds' (an asset file holds 'type' and 'fields')")]
+    [InlineData("type: Loom.Tests.Content.CoinsAsset\nfields: [1]\n", "Shared/Odd.asset.yaml:2: fields: expected a mapping of fields, found a list")]
+    [InlineData("- 1\n", "Shared/Odd.asset.yaml:1: an asset file holds a mapping with 'type' and 'fields'")]
+    public void A_bad_asset_file_names_file_line_and_path(string yaml, string expected)
+    {
+        _bed.File("Shared/Odd.asset.yaml", yaml);
+
+        var e = Assert.Throws<ContentException>(() => _bed.Assets.Load<CoinsAsset>("Shared/Odd"));
+
+        Assert.Equal(expected, e.Message);
+    }
+}
