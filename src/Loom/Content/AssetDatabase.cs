@@ -29,6 +29,7 @@ public sealed class AssetDatabase
     {
         World = world ?? throw new ArgumentNullException(nameof(world));
         ContentFolder = contentFolder is null ? null : Path.GetFullPath(contentFolder);
+        RegisterImporter(".wav", Audio.WavImporter.Import);
     }
 
     /// <summary>The world the assets belong to.</summary>

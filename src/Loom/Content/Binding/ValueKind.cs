@@ -34,12 +34,19 @@ internal enum ValueKind
     EventOfT,
     Polymorphic,
     Nested,
+
+    /// <summary>A field typed <c>EngineObject</c>: an asset by path or an object or component of the file by id.</summary>
+    AnyObject,
+
+    /// <summary>A type with a <see cref="ContentConverterAttribute"/>.</summary>
+    Custom,
 }
 
 /// <summary>Classifies field types once and remembers the answer.</summary>
 internal static class ValueKinds
 {
     private static readonly ConcurrentDictionary<Type, ValueKind> s_cache = new();
+    private static readonly ConcurrentDictionary<Type, IContentConverter> s_converters = new();
 
     /// <summary>The kind of <paramref name="type"/>; <see cref="ValueKind.Unsupported"/> for types content cannot hold.</summary>
     public static ValueKind Of(Type type) => s_cache.GetOrAdd(type, Classify);
@@ -52,6 +59,13 @@ internal static class ValueKinds
         ValueKind.Array or ValueKind.List => IsSupported(ElementType(type)),
         _ => true,
     };
+
+    /// <summary>The converter of a <see cref="ValueKind.Custom"/> type.</summary>
+    public static IContentConverter ConverterOf(Type type) => s_converters.GetOrAdd(type, static t =>
+    {
+        var attribute = (ContentConverterAttribute)Attribute.GetCustomAttribute(t, typeof(ContentConverterAttribute), inherit: true)!;
+        return (IContentConverter)Activator.CreateInstance(attribute.ConverterType, nonPublic: true)!;
+    });
 
     /// <summary>The element type of an array or list type.</summary>
     public static Type ElementType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
@@ -83,6 +97,8 @@ internal static class ValueKinds
         if (Nullable.GetUnderlyingType(t) is not null) return ValueKind.Nullable;
         if (t.IsArray) return t.GetArrayRank() == 1 ? ValueKind.Array : ValueKind.Unsupported;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;
+        if (Attribute.IsDefined(t, typeof(ContentConverterAttribute), inherit: true)) return ValueKind.Custom;
+        if (t == typeof(EngineObject)) return ValueKind.AnyObject;
         if (typeof(Asset).IsAssignableFrom(t)) return ValueKind.Asset;
         if (t == typeof(SceneObject)) return ValueKind.SceneObject;
         if (t == typeof(Transform)) return ValueKind.Transform;

@@ -52,6 +52,10 @@ internal static partial class ValueReader
             case ValueKind.Polymorphic:
             case ValueKind.Nested:
                 return ReadNested(node, type, kind, ctx, path, current);
+            case ValueKind.AnyObject:
+                return ReadAnyObject(node, ctx, path);
+            case ValueKind.Custom:
+                return ValueKinds.ConverterOf(type).Read(node, type, ctx, path, current);
             case ValueKind.Unsupported:
                 throw ctx.Error(node, path, $"fields of type {type.FullName} cannot be set from content");
             default:
@@ -154,6 +158,13 @@ internal static partial class ValueReader
                 throw ctx.Error(node, path, $"expected an asset path or {{ asset: path }}, found {Found(node)}");
         }
         return ctx.Assets.LoadReferenced(assetPath, type, ctx, pathNode, path);
+    }
+
+    // An object field of no narrower type takes an asset by path or an object or component of the file by id.
+    private static object? ReadAnyObject(ContentNode node, BindContext ctx, string path)
+    {
+        if (node is ContentMapping m && m.Count == 1 && m.Get("ref") is { } refNode) return ResolveId(refNode, ctx, path);
+        return ReadAsset(node, typeof(Asset), ctx, path);
     }
 
     private static object? ReadLocalReference(ContentNode node, Type type, BindContext ctx, string path)

@@ -55,7 +55,10 @@ internal static class ValueWriter
             case ValueKind.Asset:
             case ValueKind.SceneObject:
             case ValueKind.Component:
+            case ValueKind.AnyObject:
                 return ctx.Reference((EngineObject)value, path);
+            case ValueKind.Custom:
+                return ValueKinds.ConverterOf(value.GetType()).Write(value, declared, ctx, path, depth);
             case ValueKind.Transform:
                 return ctx.Reference(((Transform)value).SceneObject, path);
             case ValueKind.Event:
@@ -77,7 +80,7 @@ internal static class ValueWriter
     private static bool IsDefault(object? value, object? defaultValue, FieldInfo field, int depth)
     {
         var kind = ValueKinds.Of(field.FieldType);
-        if (kind is ValueKind.Asset or ValueKind.SceneObject or ValueKind.Component or ValueKind.Transform)
+        if (kind is ValueKind.Asset or ValueKind.SceneObject or ValueKind.Component or ValueKind.Transform or ValueKind.AnyObject)
             return ReferenceEquals(value, defaultValue) || (IsUnset(value) && IsUnset(defaultValue));
         if (IsSimple(kind)) return Equals(value, defaultValue);
         try

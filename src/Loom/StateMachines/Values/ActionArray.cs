@@ -50,6 +50,14 @@ public sealed class ActionArray : ActionValue<object?[]>
         Value = [.. copy];
     }
 
+    internal override Type ConstantType => VariableKinds.ClrTypeOf(_elementKind);
+
+    internal override void SetBoxedConstant(object? value)
+    {
+        if (!MachineVariable.TryConvertArray(value, _elementKind, out var array)) array = [];
+        SetConstant(array);
+    }
+
     /// <inheritdoc />
     protected override object?[] FromVariable(object? stored) => stored as object?[] ?? [];
 

@@ -1,6 +1,9 @@
+using Loom.Content.Binding;
+
 namespace Loom.StateMachines;
 
 /// <summary>An event-name field of an action: the event it sends to its machine, or none when the name is empty.</summary>
+[ContentConverter(typeof(ActionEventConverter))]
 public sealed class ActionEvent
 {
     /// <summary>Creates an unset event field.</summary>

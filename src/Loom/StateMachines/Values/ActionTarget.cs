@@ -1,3 +1,4 @@
+using Loom.Content.Binding;
 using Loom.Core;
 
 namespace Loom.StateMachines;
@@ -6,6 +7,7 @@ namespace Loom.StateMachines;
 /// An action's target object: the machine's own object unless the data picks another (a constant object or a
 /// scene-object variable).
 /// </summary>
+[ContentConverter(typeof(ActionTargetConverter))]
 public sealed class ActionTarget
 {
     /// <summary>Creates a target that is the machine's own object.</summary>

@@ -1,9 +1,12 @@
+using Loom.Content.Binding;
+
 namespace Loom.StateMachines;
 
 /// <summary>
 /// A typed field of a state machine action: empty, a constant, or the name of a machine variable of the same kind.
 /// The machine binds variable names when it starts; reads and writes then go to the variable.
 /// </summary>
+[ContentConverter(typeof(ActionValueConverter))]
 public abstract class ActionValue
 {
     private protected MachineVariable? BoundVariable;
@@ -54,6 +57,19 @@ public abstract class ActionValue
 
     private protected abstract void ClearConstant();
 
+    /// <summary>The CLR type of a constant as content holds it (for arrays, the element type).</summary>
+    internal abstract Type ConstantType { get; }
+
+    /// <summary>The constant, whatever the mode.</summary>
+    internal abstract object? BoxedConstant { get; }
+
+    /// <summary>Stores a constant read from content (already of <see cref="ConstantType"/>, or a list of it for arrays).</summary>
+    internal abstract void SetBoxedConstant(object? value);
+
+    /// <summary>True when this field may name <paramref name="variable"/>.</summary>
+    internal virtual bool Accepts(MachineVariable variable) =>
+        variable.Kind == Kind && (Kind != VariableKind.Array || variable.ElementKind == ElementKind);
+
     /// <summary>Resolves the variable name against <paramref name="variables"/>; returns an error message or null.</summary>
     internal string? Bind(MachineVariables variables)
     {
@@ -61,7 +77,7 @@ public abstract class ActionValue
         if (Mode != ActionValueMode.Variable) return null;
         var v = variables.Find(_variableName);
         if (v is null) return $"no variable '{_variableName}'";
-        if (v.Kind != Kind || (Kind == VariableKind.Array && v.ElementKind != ElementKind))
+        if (!Accepts(v))
         {
             var wanted = Kind == VariableKind.Array ? $"{ElementKind}[]" : Kind.ToString();
             return $"variable {v} is not a {wanted}";

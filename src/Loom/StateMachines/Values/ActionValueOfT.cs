@@ -52,6 +52,12 @@ public abstract class ActionValue<T> : ActionValue
 
     private protected override void ClearConstant() => _constant = EmptyValue;
 
+    internal override Type ConstantType => typeof(T);
+
+    internal override object? BoxedConstant => _constant;
+
+    internal override void SetBoxedConstant(object? value) => SetConstant(value is T t ? t : EmptyValue);
+
     /// <summary>Turns a variable's stored value into <typeparamref name="T"/>.</summary>
     protected virtual T FromVariable(object? stored) => stored is T t ? t : EmptyValue;
 

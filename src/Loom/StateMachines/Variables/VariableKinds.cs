@@ -20,6 +20,21 @@ public static class VariableKinds
         _ => null,
     };
 
+    /// <summary>The CLR type values of <paramref name="kind"/> have (object arrays for arrays).</summary>
+    public static Type ClrTypeOf(VariableKind kind) => kind switch
+    {
+        VariableKind.String => typeof(string),
+        VariableKind.Int => typeof(int),
+        VariableKind.Float => typeof(float),
+        VariableKind.Bool => typeof(bool),
+        VariableKind.Vector2 => typeof(Vector2),
+        VariableKind.Vector3 => typeof(Vector3),
+        VariableKind.Color => typeof(Mathematics.Color),
+        VariableKind.Object => typeof(EngineObject),
+        VariableKind.SceneObject => typeof(SceneObject),
+        _ => typeof(object[]),
+    };
+
     /// <summary>
     /// Converts <paramref name="value"/> to the CLR form of <paramref name="kind"/>; numbers convert between int and
     /// float, null becomes the kind's default for value kinds. False when the value cannot be held by the kind.
