@@ -1,4 +1,5 @@
 using Loom.Core;
+using Loom.Rendering;
 
 namespace Loom.Cameras;
 
@@ -12,9 +13,6 @@ public sealed class VirtualCameraDirector : IFrameSystem
     private long _order;
 
     private VirtualCameraDirector(World world) => world.AddSystem(FrameStep.LateUpdate, this);
-
-    /// <summary>Finds the camera the rigs drive; the rendering module sets it to the world's main camera.</summary>
-    public Func<World, ILensCamera?> MainCamera { get; set; } = _ => null;
 
     /// <summary>The director of <paramref name="world"/>, made on first use.</summary>
     public static VirtualCameraDirector Of(World world) => world.Services.GetOrAdd(() => new VirtualCameraDirector(world));
@@ -47,9 +45,9 @@ public sealed class VirtualCameraDirector : IFrameSystem
     {
         var rig = Live;
         if (!rig || rig!.Lens is null) return;
-        var camera = MainCamera(world);
-        if (camera is null) return;
+        var camera = Camera.MainOf(world);
+        if (!camera) return;
         var fov = rig.Lens.FieldOfView;
-        camera.FieldOfView = float.IsNaN(fov) ? camera.FieldOfView : Math.Clamp(fov, 1f, 179f);
+        if (!float.IsNaN(fov)) camera!.FieldOfView = Math.Clamp(fov, 1f, 179f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Loom.UI;
 
 namespace Loom.Feedback;
 
@@ -10,7 +11,7 @@ namespace Loom.Feedback;
 public sealed class TextRevealStep : FeedbackStep
 {
     /// <summary>The label whose text is replaced.</summary>
-    public ITextTarget? Label;
+    public TextLabel? Label;
 
     /// <summary>The text to reveal.</summary>
     public string Text = "";
@@ -44,8 +45,8 @@ public sealed class TextRevealStep : FeedbackStep
 
     private void Show(int letters)
     {
-        if (letters == _shown || Label is null) return;
+        if (letters == _shown || !Label) return;
         _shown = letters;
-        Label.Text = letters >= _letterStarts.Length ? _revealing : _revealing[.._letterStarts[letters]];
+        Label!.Text = letters >= _letterStarts.Length ? _revealing : _revealing[.._letterStarts[letters]];
     }
 }

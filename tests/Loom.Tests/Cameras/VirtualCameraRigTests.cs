@@ -1,4 +1,5 @@
 using Loom.Cameras;
+using Loom.Rendering;
 using Loom.Testing;
 
 namespace Loom.Tests.Cameras;
@@ -7,16 +8,16 @@ namespace Loom.Tests.Cameras;
 public sealed class VirtualCameraRigTests : IDisposable
 {
     private readonly TestWorld _t = new();
-    private readonly FakeCamera _camera = new();
+    private readonly Camera _camera;
 
-    public VirtualCameraRigTests() => VirtualCameraDirector.Of(_t.World).MainCamera = _ => _camera;
+    public VirtualCameraRigTests()
+    {
+        var o = _t.World.CreateObject("Main Camera");
+        o.Tag = Camera.MainCameraTag;
+        _camera = o.AddComponent<Camera>();
+    }
 
     public void Dispose() => _t.Dispose();
-
-    private sealed class FakeCamera : ILensCamera
-    {
-        public float FieldOfView { get; set; } = 60f;
-    }
 
     private VirtualCameraRig Rig(float fov, int priority = 10)
     {
@@ -64,6 +65,18 @@ public sealed class VirtualCameraRigTests : IDisposable
         _t.Step();
 
         Assert.Equal(60f, _camera.FieldOfView);
+    }
+
+    [Fact]
+    public void Only_the_main_camera_is_driven()
+    {
+        var other = _t.World.CreateObject("Screenshot Camera").AddComponent<Camera>();
+        Rig(30f);
+
+        _t.Step();
+
+        Assert.Equal(60f, other.FieldOfView);
+        Assert.Equal(30f, _camera.FieldOfView);
     }
 
     [Theory]

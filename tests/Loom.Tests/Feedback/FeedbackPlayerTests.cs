@@ -8,6 +8,7 @@ using Loom.Haptics;
 using Loom.Routines;
 using Loom.Testing;
 using Loom.Tests.Audio;
+using Loom.UI;
 
 namespace Loom.Tests.Feedback;
 
@@ -16,16 +17,16 @@ public sealed class FeedbackPlayerTests : IDisposable
 {
     private readonly TestWorld _t = new();
     private readonly SilentAudioBackend _audio = new();
-    private readonly FakeLabel _label = new() { Text = "old text" };
+    private readonly TextLabel _label;
 
-    public FeedbackPlayerTests() => SoundManager.Install(_t.World, _audio);
+    public FeedbackPlayerTests()
+    {
+        SoundManager.Install(_t.World, _audio);
+        _label = _t.World.CreateObject("Label").AddComponent<TextLabel>();
+        _label.Text = "old text";
+    }
 
     public void Dispose() => _t.Dispose();
-
-    private sealed class FakeLabel : ITextTarget
-    {
-        public string Text { get; set; } = "";
-    }
 
     private sealed class BlinkStep : CustomFeedbackStep<BlinkStep>
     {
