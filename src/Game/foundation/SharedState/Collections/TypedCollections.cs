@@ -46,9 +46,6 @@ public sealed class StringCollection : Collection<string>;
 /// <summary>A shared list of Color values.</summary>
 public sealed class ColorCollection : Collection<Color>;
 
-/// <summary>A shared list of Color32 values.</summary>
-public sealed class Color32Collection : Collection<Color32>;
-
 /// <summary>A shared list of SceneObject values.</summary>
 public sealed class SceneObjectCollection : Collection<SceneObject>;
 

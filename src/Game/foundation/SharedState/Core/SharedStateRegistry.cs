@@ -10,15 +10,8 @@ public sealed class SharedStateRegistry
 {
     private readonly List<SharedStateObject> _assets = [];
 
-    /// <summary>The live assets created in this world so far, in creation order.</summary>
-    public IReadOnlyList<SharedStateObject> Assets
-    {
-        get
-        {
-            _assets.RemoveAll(a => !a);
-            return _assets;
-        }
-    }
+    /// <summary>A snapshot of the live assets created in this world so far, in creation order.</summary>
+    public IReadOnlyList<SharedStateObject> Assets => _assets.Where(a => a).ToArray();
 
     /// <summary>The registry of <paramref name="world"/>, created on first use.</summary>
     public static SharedStateRegistry Of(World world) => world.Services.GetOrAdd(() => new SharedStateRegistry());

@@ -214,21 +214,6 @@ public sealed class ColorReference : BaseReference<Color, ColorVariable>
     }
 }
 
-/// <summary>A Color32 constant or a link to a <see cref="Color32Variable"/>.</summary>
-public sealed class Color32Reference : BaseReference<Color32, Color32Variable>
-{
-    /// <summary>Not in constant mode and not linked.</summary>
-    public Color32Reference()
-    {
-    }
-
-    /// <summary>Constant mode with <paramref name="value"/>.</summary>
-    public Color32Reference(Color32 value)
-        : base(value)
-    {
-    }
-}
-
 /// <summary>A SceneObject constant or a link to a <see cref="SceneObjectVariable"/>.</summary>
 public sealed class SceneObjectReference : BaseReference<SceneObject, SceneObjectVariable>
 {

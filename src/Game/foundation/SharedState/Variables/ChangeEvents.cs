@@ -47,9 +47,6 @@ public sealed class StringEvent : PersistentEvent<string>;
 /// <summary>The change event of a variable holding a colour.</summary>
 public sealed class ColorEvent : PersistentEvent<Color>;
 
-/// <summary>The change event of a variable holding a colour of four bytes.</summary>
-public sealed class Color32Event : PersistentEvent<Color32>;
-
 /// <summary>The change event of a variable holding a scene object.</summary>
 public sealed class SceneObjectEvent : PersistentEvent<SceneObject>;
 

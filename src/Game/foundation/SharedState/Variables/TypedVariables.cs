@@ -116,9 +116,6 @@ public sealed class StringVariable : BaseVariable<string, StringEvent>;
 /// <summary>A shared variable holding a colour.</summary>
 public sealed class ColorVariable : BaseVariable<Color, ColorEvent>;
 
-/// <summary>A shared variable holding a colour of four bytes.</summary>
-public sealed class Color32Variable : BaseVariable<Color32, Color32Event>;
-
 /// <summary>A shared variable holding a scene object.</summary>
 public sealed class SceneObjectVariable : BaseVariable<SceneObject, SceneObjectEvent>;
 
