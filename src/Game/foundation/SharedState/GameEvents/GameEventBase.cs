@@ -55,8 +55,8 @@ public abstract class GameEventBase : SharedStateObject, IGameEvent, IStackTrace
     public bool HasListener(IGameEventListener listener) => _listeners.Contains(listener);
 
     /// <summary>The untyped listener pass of a raise.</summary>
-    protected void RaiseListeners() => RegistrationList.WalkBackwards(_listeners, static l => l.OnEventRaised());
+    protected void RaiseListeners() => RegistrationList.WalkBackwards(_listeners, 0, static (l, _) => l.OnEventRaised());
 
     /// <summary>The untyped callback pass of a raise.</summary>
-    protected void RaiseActions() => RegistrationList.WalkBackwards(_actions, static a => a());
+    protected void RaiseActions() => RegistrationList.WalkBackwards(_actions, 0, static (a, _) => a());
 }

@@ -12,9 +12,9 @@ public abstract class GameEventBase<T> : GameEventBase, IGameEvent<T>
     /// <summary>Runs typed listeners, untyped listeners, typed callbacks, then untyped callbacks, each last registration first.</summary>
     public virtual void Raise(T value)
     {
-        RegistrationList.WalkBackwards(_typedListeners, l => l.OnEventRaised(value));
+        RegistrationList.WalkBackwards(_typedListeners, value, static (l, v) => l.OnEventRaised(v));
         RaiseListeners();
-        RegistrationList.WalkBackwards(_typedActions, a => a(value));
+        RegistrationList.WalkBackwards(_typedActions, value, static (a, v) => a(v));
         RaiseActions();
     }
 

@@ -21,15 +21,16 @@ internal static class RegistrationList
     /// <summary>
     /// Calls <paramref name="call"/> for each entry from the last registration to the first. The count is taken once,
     /// so entries added during the walk wait for the next raise; the list is read anew at each step, so an entry may
-    /// remove itself. Indices that a callee's removals left beyond the end are skipped rather than read.
+    /// remove itself. Indices that a callee's removals left beyond the end are skipped rather than read. The raised
+    /// value travels as <paramref name="state"/> so that static callbacks keep a raise free of allocations.
     /// </summary>
-    public static void WalkBackwards<TEntry>(List<TEntry> list, Action<TEntry> call)
+    public static void WalkBackwards<TEntry, TState>(List<TEntry> list, TState state, Action<TEntry, TState> call)
     {
         var count = list.Count;
         for (var i = count - 1; i >= 0; i--)
         {
             if (i >= list.Count) continue;
-            call(list[i]);
+            call(list[i], state);
         }
     }
 }
