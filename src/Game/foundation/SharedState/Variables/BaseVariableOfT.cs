@@ -102,7 +102,10 @@ public abstract class BaseVariable<T> : BaseVariable
     /// <summary>The value's text, or "null" when it is unset.</summary>
     public override string ToString() => SharedValues.Describe(_value);
 
-    /// <summary>Reads the variable's value.</summary>
+    /// <summary>
+    /// Reads the variable's value. For a <see cref="BoolVariable"/> this also decides <c>if (variable)</c>, which then
+    /// tests the value, not whether the asset is set: compare with <c>!= null</c> to test that.
+    /// </summary>
     public static implicit operator T(BaseVariable<T> variable)
     {
         ArgumentNullException.ThrowIfNull(variable);
