@@ -207,16 +207,16 @@ public sealed class PathTween : Tween
         switch (_mode)
         {
             case PathMode.TopDown2D:
-            {
-                var angle = MathF.Atan2(direction.X, direction.Z) - MathF.Atan2(_forward.X, _forward.Z);
-                return Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
-            }
+                {
+                    var angle = MathF.Atan2(direction.X, direction.Z) - MathF.Atan2(_forward.X, _forward.Z);
+                    return Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+                }
             case PathMode.Sidescroller2D:
-            {
-                var forward = _forward.X == 0f && _forward.Y == 0f ? Vector3.UnitX : _forward;
-                var angle = MathF.Atan2(direction.Y, direction.X) - MathF.Atan2(forward.Y, forward.X);
-                return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-            }
+                {
+                    var forward = _forward.X == 0f && _forward.Y == 0f ? Vector3.UnitX : _forward;
+                    var angle = MathF.Atan2(direction.Y, direction.X) - MathF.Atan2(forward.Y, forward.X);
+                    return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+                }
             default:
                 return BasisRotation(direction, _up) * Quaternion.Inverse(BasisRotation(_forward, Vector3.UnitY));
         }

@@ -78,24 +78,26 @@ public class SequenceTests
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 0.5, 0.5f)]
-    [InlineData(LoopType.Restart, 2.5, 0.5f)]
-    [InlineData(LoopType.Restart, 3.5, 1.5f)]
-    [InlineData(LoopType.Yoyo, 2.5, 1.5f)]
-    [InlineData(LoopType.Yoyo, 3.5, 0.5f)]
-    [InlineData(LoopType.Yoyo, 4.0, 0f)]
-    public void A_looping_sequence_hands_a_shared_value_back_in_the_right_order(LoopType type, double seconds, float expected)
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void A_looping_sequence_hands_a_shared_value_back_in_the_right_order_on_every_frame(LoopType type)
     {
         using var w = new TweenWorld();
         var box = new Box();
+        // Two tweens of one value after a gap: at sequence time s the value is max(0, s - 0.5).
         w.Tweens.Sequence()
+            .AppendInterval(0.5f)
             .Append(w.Float(box, 1f, 1f))
             .Append(w.Float(box, 2f, 1f))
             .SetLoops(2, type);
 
-        w.StepSeconds(seconds);
-
-        Assert.Equal(expected, box.Value, 4);
+        for (var frame = 1; frame <= 40; frame++)
+        {
+            w.Step();
+            var time = frame * 0.125;
+            var s = type == LoopType.Yoyo ? (time <= 2.5 ? time : 5.0 - time) : time >= 5.0 ? 2.5 : time % 2.5;
+            Assert.True(Math.Abs(Math.Max(0, s - 0.5) - box.Value) < 1e-4, $"frame {frame}: expected {Math.Max(0, s - 0.5)}, got {box.Value}");
+        }
     }
 
     [Fact]
