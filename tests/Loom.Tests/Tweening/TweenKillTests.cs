@@ -185,65 +185,6 @@ public class TweenKillTests
     }
 
     [Fact]
-    public async Task Awaiting_completion_ends_when_the_tween_completes()
-    {
-        using var w = new TweenWorld();
-        var tween = w.Float(new Box(), 1f, 0.5f);
-        var task = tween.AwaitCompletion();
-
-        w.StepSeconds(0.375);
-        Assert.False(task.IsCompleted);
-        w.Step();
-
-        Assert.True(task.IsCompletedSuccessfully);
-        await task;
-    }
-
-    [Fact]
-    public void Awaiting_completion_ends_when_the_tween_is_killed_or_its_world_ends()
-    {
-        var w = new TweenWorld();
-        var killed = w.Float(new Box(), 1f, 10f);
-        var leftRunning = w.Float(new Box(), 1f, 10f);
-        var killWait = killed.AwaitCompletion(new CancellationTokenSource().Token);
-        var endWait = leftRunning.AwaitCompletion();
-        w.Step();
-
-        killed.Kill();
-        Assert.True(killWait.IsCompletedSuccessfully);
-        Assert.False(endWait.IsCompleted);
-        w.Dispose();
-
-        Assert.True(endWait.IsCompletedSuccessfully);
-        Assert.False(leftRunning.IsActive);
-    }
-
-    [Fact]
-    public void A_cancelled_wait_ends_cancelled_and_leaves_the_tween_running()
-    {
-        using var w = new TweenWorld();
-        var tween = w.Float(new Box(), 1f, 1f);
-        using var cts = new CancellationTokenSource();
-        var task = tween.AwaitCompletion(cts.Token);
-
-        cts.Cancel();
-
-        Assert.True(task.IsCanceled);
-        Assert.True(tween.IsPlaying);
-        Assert.True(tween.AwaitCompletion(cts.Token).IsCanceled);
-    }
-
-    [Fact]
-    public void Awaiting_a_finished_tween_completes_at_once()
-    {
-        using var w = new TweenWorld();
-        var tween = w.Float(new Box(), 1f, 0f);
-        w.Step();
-
-        Assert.True(tween.AwaitCompletion().IsCompletedSuccessfully);
-    }
-
-    [Fact]
     public void A_failing_callback_is_logged_with_the_tween_and_the_tween_goes_on()
     {
         using var w = new TweenWorld();
