@@ -90,6 +90,21 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void An_incremental_relative_quaternion_tween_keeps_turning_each_loop()
+    {
+        using var w = new TweenWorld();
+        var rotation = System.Numerics.Quaternion.Identity;
+        w.Tweens.To(() => rotation, q => rotation = q, Euler.ToQuaternion(0, 0, 60), 1f)
+            .SetRelative().SetLoops(3, LoopType.Incremental).SetEase(Ease.Linear);
+
+        w.StepSeconds(2.5);
+        AssertAngle(150f, Euler.FromQuaternion(rotation).Z);
+        w.StepSeconds(0.5);
+
+        AssertAngle(180f, Euler.FromQuaternion(rotation).Z);
+    }
+
+    [Fact]
     public void Kill_tweens_on_a_transform_leaves_tweens_of_other_transforms()
     {
         using var w = new TweenWorld();
