@@ -80,12 +80,8 @@ public abstract class Tween : IYieldInstruction
         internal set
         {
             field = value;
-            _lifetimeOwner = value switch
-            {
-                EngineObject engineObject => engineObject,
-                Transform transform => transform.SceneObject,
-                _ => null,
-            };
+            // Transforms are engine objects too: they count as destroyed with their scene object.
+            _lifetimeOwner = value as EngineObject;
         }
     }
 
