@@ -1,3 +1,5 @@
+using Loom.Diagnostics;
+
 namespace Loom.Core;
 
 /// <summary>The world's services by type: platform services, engine modules and SDK stand-ins.</summary>
@@ -22,5 +24,23 @@ public sealed class ServiceRegistry
         var made = create();
         Set(made);
         return made;
+    }
+
+    /// <summary>Disposes every registered service that is disposable, once each, logging failures; called when the world ends.</summary>
+    internal void DisposeAll(Logger log)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var service in _services.Values.ToArray())
+        {
+            if (service is not IDisposable disposable || !seen.Add(service)) continue;
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception e)
+            {
+                log.Error($"Disposing the service {service.GetType().Name} failed: {e}");
+            }
+        }
     }
 }

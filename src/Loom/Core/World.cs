@@ -176,6 +176,7 @@ public sealed partial class World : IDisposable
         foreach (var scene in Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.RootObjects.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) DestroyImmediate(root);
+        Services.DisposeAll(Log);
         IsDisposed = true;
         if (ReferenceEquals(s_current, this)) s_current = null;
     }
