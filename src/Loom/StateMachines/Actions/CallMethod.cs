@@ -56,7 +56,7 @@ public sealed class CallMethod : StateAction
             return;
         }
         var host = FindComponent(o!);
-        if (host is null)
+        if (!host)
         {
             Warn($"found no component '{ComponentType}' on '{o!.Name}'");
             return;
@@ -64,7 +64,7 @@ public sealed class CallMethod : StateAction
         var values = new object?[Arguments.Count];
         for (var i = 0; i < values.Length; i++) values[i] = Arguments[i]?.BoxedValue;
 
-        foreach (var m in host.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var m in host!.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
             if (m.Name != Method || m.IsGenericMethodDefinition) continue;
             var parameters = m.GetParameters();

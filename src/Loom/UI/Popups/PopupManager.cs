@@ -107,7 +107,7 @@ public sealed class PopupManager : Component
 
     private Popup? Create(string name, ObjectTemplate template)
     {
-        var parent = Container is not null && !Container.SceneObject.IsDestroyed ? Container : Transform;
+        var parent = Container ? Container! : Transform;
         var root = World.Instantiate(template, parent);
         var popup = root.GetComponent<Popup>();
         if (!popup)
