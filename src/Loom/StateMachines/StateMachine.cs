@@ -73,7 +73,8 @@ public sealed partial class StateMachine : Component
             var start = _states.GetValueOrDefault(Definition?.StartState ?? "");
             if (start is null)
             {
-                Log.Error($"{Describe()}: start state '{Definition?.StartState}' does not exist; the machine stays idle.");
+                var hint = string.IsNullOrEmpty(Definition?.StartState) ? " (a definition set in code must be in place before the object wakes)" : "";
+                Log.Error($"{Describe()}: start state '{Definition?.StartState}' does not exist; the machine stays idle{hint}.");
                 _queue.Clear();
                 return;
             }
