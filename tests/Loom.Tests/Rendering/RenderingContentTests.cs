@@ -46,7 +46,13 @@ public sealed class RenderingContentTests
     {
         using var bed = new ContentTestBed();
         bed.File("Art/Dot.png", Png(8, 8, Red))
-            .File("Art/DotMaterial.asset.yaml", "type: Loom.Rendering.Material\nfields: { MainTexture: Art/Dot }\n")
+            .File("Art/DotMaterial.asset.yaml", """
+                type: Loom.Rendering.Material
+                fields:
+                  MainTexture: Art/Dot
+                  Transparent: true
+                  Colors: [{ Name: _Color, Value: "#FF000080" }]
+                """)
             .File("Art/DotSliced.asset.yaml", "type: Loom.Rendering.Sprite\nfields: { Texture: Art/Dot, Border: [2, 2, 2, 2] }\n");
         bed.LoadScene("Dots", """
             objects:
@@ -70,6 +76,8 @@ public sealed class RenderingContentTests
         var sliced = bed.Find("Panel").GetComponent<Image>()!.Sprite!;
 
         Assert.Same(sprite.Texture, material.MainTexture);
+        Assert.Equal(new Loom.Mathematics.Color(1, 0, 0, 128 / 255f), material.Color);
+        Assert.True(material.Transparent);
         Assert.Same(sprite.Texture, sliced.Texture);
         Assert.NotSame(sprite, sliced);
         Assert.Equal(new Vector4(2, 2, 2, 2), sliced.Border);
