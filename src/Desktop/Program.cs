@@ -1,9 +1,8 @@
+using Loom.Content;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Raylib;
-using Loom.Scenes;
 using Loom.Services;
-using Wrenlow.Desktop.Scenes;
 
 namespace Wrenlow.Desktop;
 
@@ -13,7 +12,7 @@ public static class Program
     /// <summary>Exit code for arguments that are not understood.</summary>
     public const int BadArguments = 2;
 
-    /// <summary>Exit code when no display exists or the content folder is missing.</summary>
+    /// <summary>Exit code when no display exists, the content folder is missing or the first scene's file is broken.</summary>
     public const int CannotStart = 3;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -31,10 +30,10 @@ public static class Program
             Console.Error.WriteLine($"Wrenlow cannot open its window. {reason}");
             return CannotStart;
         }
-        var contentRoot = ContentFolder.Find();
+        var contentRoot = ContentRoot.TryFind();
         if (contentRoot is null)
         {
-            Console.Error.WriteLine("Wrenlow cannot find its content folder (a 'content' folder with 'Scenes' above the program or the working folder).");
+            Console.Error.WriteLine($"Wrenlow cannot find its content folder (a '{ContentRoot.FolderName}' folder with 'Scenes' in {AppContext.BaseDirectory} or above it).");
             return CannotStart;
         }
         return Run(options, contentRoot);
@@ -61,14 +60,17 @@ public static class Program
             Preferences = new JsonFilePreferences(Path.Combine(dataFolder, "preferences.json"), log),
         });
         var backend = host.Install(world);
-        var content = new DemoContent(contentRoot);
-        world.Scenes.AddSource(new CodeSceneSource()
-            .Add(LoadingScene.Name, (w, s) => LoadingScene.Build(w, s, content))
-            .Add(DemoScene.Name, (w, s) => DemoScene.Build(w, s, content)));
+        DesktopContent.Use(world, contentRoot);
+        if (!world.Scenes.Exists(options.Scene))
+        {
+            Console.Error.WriteLine($"Wrenlow has no scene called '{options.Scene}' in {contentRoot}.");
+            return BadArguments;
+        }
         if (!world.Scenes.Load(options.Scene))
         {
-            Console.Error.WriteLine($"Wrenlow has no scene called '{options.Scene}'.");
-            return BadArguments;
+            // The scene manager has logged the file's error with its line and field.
+            Console.Error.WriteLine($"Wrenlow could not open the scene '{options.Scene}'.");
+            return CannotStart;
         }
         host.Run(world);
         if (options.ScreenshotPath is { } path && !backend.ScreenshotWritten)

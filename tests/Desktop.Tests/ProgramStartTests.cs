@@ -25,6 +25,16 @@ public sealed class ProgramStartTests
         Assert.Contains("usage:", result.Errors);
     }
 
+    [WindowFact]
+    public void A_scene_with_no_file_is_refused_naming_it()
+    {
+        var data = Directory.CreateTempSubdirectory("wrenlow-data-").FullName;
+        var result = ProgramRunner.Run(["--scene", "Nowhere", "--frames", "1", "--data", data]);
+        Directory.Delete(data, recursive: true);
+        Assert.Equal(Wrenlow.Desktop.Program.BadArguments, result.ExitCode);
+        Assert.Contains("no scene called 'Nowhere'", result.Errors);
+    }
+
     [Fact]
     public void Good_arguments_are_read()
     {

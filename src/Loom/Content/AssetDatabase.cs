@@ -8,7 +8,8 @@ namespace Loom.Content;
 /// <summary>
 /// A world's assets: one instance per asset path, created fresh from the content files the first time the path is
 /// asked for and shared by every reference after that. YAML assets (".asset.yaml") and object templates
-/// (".template.yaml") are built in; binary files are loaded by importers registered per extension.
+/// (".template.yaml") are built in; binary files are loaded by importers registered per extension. A path whose asset
+/// carries parts (<see cref="ICompositeAsset"/>) also answers for them: "Art/Disc" is a sprite and, asked for a texture, its texture.
 /// </summary>
 public sealed class AssetDatabase
 {
@@ -150,8 +151,12 @@ public sealed class AssetDatabase
 
     private readonly record struct LookupOutcome(LookupResult Result, Asset? Asset = null, Type? ActualType = null)
     {
-        public static LookupOutcome Of(Asset asset, Type expected) =>
-            expected.IsInstanceOfType(asset) ? new(LookupResult.Found, asset) : new(LookupResult.WrongType, null, asset.GetType());
+        public static LookupOutcome Of(Asset asset, Type expected)
+        {
+            if (expected.IsInstanceOfType(asset)) return new(LookupResult.Found, asset);
+            var part = asset is ICompositeAsset composite ? composite.FindPart(expected) : null;
+            return part != null && expected.IsInstanceOfType(part) ? new(LookupResult.Found, part) : new(LookupResult.WrongType, null, asset.GetType());
+        }
     }
 
     private LookupOutcome Find(string path, Type type)
@@ -192,8 +197,8 @@ public sealed class AssetDatabase
         var type = ContentTypes.Find(typeName) ?? throw ctx.Error(typeNode, "type", $"unknown type '{typeName}'");
         if (!typeof(Asset).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
             throw ctx.Error(typeNode, "type", $"{type.FullName} is not a concrete asset type with a public parameterless constructor");
-        // A mismatch is reported without creating an instance that nobody asked for.
-        if (!expected.IsAssignableFrom(type)) return new(LookupResult.WrongType, null, type);
+        // A mismatch is reported without creating an instance that nobody asked for, unless the asset may carry a part of the type asked for.
+        if (!expected.IsAssignableFrom(type) && !typeof(ICompositeAsset).IsAssignableFrom(type)) return new(LookupResult.WrongType, null, type);
         var fields = root.Get("fields");
         if (fields is not null and not ContentMapping and not ContentScalar { IsNull: true })
             throw ctx.Error(fields, "fields", $"expected a mapping of fields, found {ValueReader.Found(fields)}");
@@ -214,7 +219,7 @@ public sealed class AssetDatabase
             throw;
         }
         CallOnLoaded(made, relative);
-        return new(LookupResult.Found, made);
+        return LookupOutcome.Of(made, expected);
     }
 
     private void CallOnLoaded(Asset asset, string relative)

@@ -27,7 +27,21 @@ public static class ContentWorldExtensions
         var assets = new AssetDatabase(world, contentFolder);
         world.Services.Set(assets);
         world.Scenes.AddSource(new ContentSceneSource(assets));
+        world.Services.TryGet<ContentSetups>()?.RunAll(assets);
         return assets;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="setup"/> (registering importers, reading project lists) on the world's asset database:
+    /// at once when the world has one, otherwise the moment <see cref="UseContent"/> or <see cref="Assets"/> creates it.
+    /// Modules call it while they are installed, so the order of installing and giving the world content does not matter.
+    /// </summary>
+    public static void WhenContentReady(this World world, Action<AssetDatabase> setup)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(setup);
+        if (world.Services.TryGet<AssetDatabase>() is { } assets) setup(assets);
+        else world.Services.GetOrAdd(() => new ContentSetups()).Add(setup);
     }
 
     /// <summary>

@@ -1,3 +1,6 @@
+using Loom.Content;
+using Loom.Core;
+
 namespace Loom.Rendering;
 
 /// <summary>
@@ -6,6 +9,13 @@ namespace Loom.Rendering;
 /// </summary>
 public static class PngImporter
 {
+    /// <summary>Imports the PNG file of <paramref name="context"/>; the asset database calls it for ".png" files.</summary>
+    public static Asset Import(AssetImportContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        return ImportSprite(File.ReadAllBytes(context.FilePath), context.AssetPath);
+    }
+
     /// <summary>The sprite of the PNG bytes <paramref name="data"/>; throws <see cref="InvalidDataException"/> naming the path when they are not an image.</summary>
     public static Sprite ImportSprite(byte[] data, string assetPath)
     {

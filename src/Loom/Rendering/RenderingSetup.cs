@@ -1,3 +1,4 @@
+using Loom.Content;
 using Loom.Core;
 using Loom.Input;
 using Loom.UI;
@@ -9,7 +10,8 @@ public static class RenderingSetup
 {
     /// <summary>
     /// Registers <paramref name="backend"/> and <paramref name="pointer"/>, and adds the input step (2), the UI layout
-    /// step (8) and the render step (9). Returns the render system (for overlays and the last draw list).
+    /// step (8) and the render step (9); once the world has content, its images and fonts import and its project
+    /// lists apply (<see cref="RenderingContent"/>). Returns the render system (for overlays and the last draw list).
     /// </summary>
     public static RenderSystem Install(World world, IRenderBackend backend, IPointerSource pointer)
     {
@@ -21,6 +23,7 @@ public static class RenderingSetup
         world.AddSystem(FrameStep.Input, new InputSystem(pointer));
         world.AddSystem(FrameStep.Layout, UILayoutSystem.Of(world));
         world.AddSystem(FrameStep.Render, render);
+        world.WhenContentReady(RenderingContent.Install);
         return render;
     }
 }

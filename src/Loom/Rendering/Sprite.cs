@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Content;
 using Loom.Core;
 using Loom.Mathematics;
 
@@ -6,9 +7,10 @@ namespace Loom.Rendering;
 
 /// <summary>
 /// A rectangle of a texture drawn as a world-space quad: its size in world units is its pixel size divided by
-/// <see cref="PixelsPerUnit"/>, placed so that <see cref="Pivot"/> sits at the renderer's position.
+/// <see cref="PixelsPerUnit"/>, placed so that <see cref="Pivot"/> sits at the renderer's position. Its path also
+/// names its texture, so a material can draw the texture of "Art/Checker" while a renderer draws the sprite.
 /// </summary>
-public sealed class Sprite : Asset
+public sealed class Sprite : Asset, ICompositeAsset
 {
     /// <summary>The texture the sprite draws from.</summary>
     public Texture? Texture;
@@ -34,6 +36,9 @@ public sealed class Sprite : Asset
         PixelsPerUnit = pixelsPerUnit,
         Name = texture.Name,
     };
+
+    /// <inheritdoc />
+    public Asset? FindPart(Type type) => type.IsAssignableFrom(typeof(Texture)) ? Texture : null;
 
     /// <summary>The area in pixels, with an empty rectangle meaning the whole texture.</summary>
     public Rect PixelRect =>

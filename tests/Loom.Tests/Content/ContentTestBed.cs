@@ -8,10 +8,12 @@ namespace Loom.Tests.Content;
 /// <summary>A test world reading a temporary content folder that each test fills with small files.</summary>
 public sealed class ContentTestBed : IDisposable
 {
-    public ContentTestBed()
+    /// <summary>Creates the folder, writes <paramref name="initialFiles"/> (path, text) into it, then gives the world that content.</summary>
+    public ContentTestBed(params (string Path, string Text)[] initialFiles)
     {
         Folder = Path.Combine(Path.GetTempPath(), "loom-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Folder, "Scenes"));
+        foreach (var (path, text) in initialFiles) File(path, text);
         Test = new TestWorld();
         Assets = World.UseContent(Folder);
     }
@@ -34,6 +36,15 @@ public sealed class ContentTestBed : IDisposable
         var full = Path.Combine(Folder, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         System.IO.File.WriteAllText(full, text);
+        return this;
+    }
+
+    /// <summary>Writes a binary content file (path relative to the content folder, with extension).</summary>
+    public ContentTestBed File(string relativePath, byte[] data)
+    {
+        var full = Path.Combine(Folder, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        System.IO.File.WriteAllBytes(full, data);
         return this;
     }
 
