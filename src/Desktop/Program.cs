@@ -1,7 +1,9 @@
+using Loom.Audio;
 using Loom.Content;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Raylib;
+using Loom.Raylib.Audio;
 using Loom.Services;
 
 namespace Wrenlow.Desktop;
@@ -60,6 +62,8 @@ public static class Program
             Preferences = new JsonFilePreferences(Path.Combine(dataFolder, "preferences.json"), log),
         });
         var backend = host.Install(world);
+        // Audio opens after the window; without a sound device it falls back to the silent back-end.
+        SoundManager.Install(world, RaylibAudioBackend.Open(log));
         DesktopContent.Use(world, contentRoot);
         if (!world.Scenes.Exists(options.Scene))
         {
