@@ -47,12 +47,12 @@ public sealed class TweenAnimation : TweenComponent
     public bool AutoKill = true;
 
     /// <inheritdoc />
-    protected override bool HasSomethingToAnimate => FindAnimated(out _) is not null;
+    protected override bool HasSomethingToAnimate => FindAnimated(out _) != null;
 
     private protected override Tween? CreateTween()
     {
         var animated = FindAnimated(out var problem);
-        if (animated is null)
+        if (animated == null)
         {
             Warn(problem);
             return null;
@@ -79,7 +79,7 @@ public sealed class TweenAnimation : TweenComponent
     }
 
     /// <summary>The transform or component the animation changes, or null with the reason.</summary>
-    private object? FindAnimated(out string problem)
+    private EngineObject? FindAnimated(out string problem)
     {
         problem = "";
         SceneObject owner;
@@ -98,7 +98,7 @@ public sealed class TweenAnimation : TweenComponent
         {
             owner = SceneObject;
         }
-        object? found = AnimationType switch
+        EngineObject? found = AnimationType switch
         {
             TweenAnimationType.Move or TweenAnimationType.LocalMove or TweenAnimationType.Scale
                 or TweenAnimationType.Rotate or TweenAnimationType.LocalRotate => owner.Transform,
@@ -108,7 +108,7 @@ public sealed class TweenAnimation : TweenComponent
             TweenAnimationType.Text => Pick(owner, TextKinds),
             _ => null,
         };
-        if (found is null) problem = $"{AnimationType} needs {Needed()} on '{owner.Name}'";
+        if (found == null) problem = $"{AnimationType} needs {Needed()} on '{owner.Name}'";
         return found;
     }
 

@@ -98,7 +98,10 @@ public abstract class TweenComponent : Component
     protected internal override void OnDestroy() => Kill();
 
     /// <summary>Logs a configuration problem with this component's object and kind.</summary>
-    private protected void Warn(string problem) => World.Log.Warning($"{GetType().Name} '{Id}' on '{Name}': {problem}; nothing plays.");
+    private protected void Warn(string problem) => World.Log.Warning($"{Label}: {problem}; nothing plays.");
+
+    /// <summary>Names this component for log lines: its kind, its id when it has one, and its object.</summary>
+    private protected string Label => string.IsNullOrEmpty(Id) ? $"{GetType().Name} on '{Name}'" : $"{GetType().Name} '{Id}' on '{Name}'";
 
     private List<TweenComponent> Matching(string id)
     {
@@ -106,7 +109,7 @@ public abstract class TweenComponent : Component
         var found = new List<TweenComponent>();
         if (IsDestroyed) return found;
         foreach (var c in SceneObject.GetComponents<TweenComponent>())
-            if (c.GetType() == GetType() && string.Equals(c.Id, wanted, StringComparison.Ordinal)) found.Add(c);
+            if (c.GetType() == GetType() && string.Equals(c.Id ?? "", wanted, StringComparison.Ordinal)) found.Add(c);
         return found;
     }
 }

@@ -64,7 +64,7 @@ public sealed class TweenPath : TweenComponent
                 path.SetLookAt(LookAtTarget!);
                 break;
             case PathLookMode.Target:
-                World.Log.Warning($"TweenPath '{Id}' on '{Name}': look mode Target has no target; the path plays without turning.");
+                World.Log.Warning($"{Label}: look mode Target has no target; the path plays without turning.");
                 break;
         }
         return path;
