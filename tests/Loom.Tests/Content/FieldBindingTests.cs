@@ -1,6 +1,7 @@
 using System.Numerics;
 using Loom.Content;
 using Loom.Mathematics;
+using Loom.Rendering;
 
 namespace Loom.Tests.Content;
 
@@ -49,6 +50,10 @@ public sealed class FieldBindingTests : IDisposable
         { "tint: '#FF8000'", nameof(Everything.tint), new Color(1, 128 / 255f, 0, 1) },
         { "tint: '#FF800080'", nameof(Everything.tint), new Color(1, 128 / 255f, 0, 128 / 255f) },
         { "tint: [0.5, 0.25, 1, 0.75]", nameof(Everything.tint), new Color(0.5f, 0.25f, 1, 0.75f) },
+        { "pixel: '#FF8000'", nameof(Everything.pixel), new Color32(255, 128, 0, 255) },
+        { "pixel: '#FF800080'", nameof(Everything.pixel), new Color32(255, 128, 0, 128) },
+        { "pixel: [1, 2, 3]", nameof(Everything.pixel), new Color32(1, 2, 3, 255) },
+        { "pixel: [1, 2, 3, 4]", nameof(Everything.pixel), new Color32(1, 2, 3, 4) },
         { "area: [1, 2, 30, 40]", nameof(Everything.area), new Rect(1, 2, 30, 40) },
         { "maybe: 4", nameof(Everything.maybe), 4 },
         { "maybe: ~", nameof(Everything.maybe), null },

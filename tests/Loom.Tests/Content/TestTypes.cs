@@ -3,6 +3,7 @@ using Loom.Content;
 using Loom.Core;
 using Loom.Events;
 using Loom.Mathematics;
+using Loom.Rendering;
 
 namespace Loom.Tests.Content;
 
@@ -140,6 +141,7 @@ public sealed class Everything : Component
     public Vector4 v4;
     public Quaternion rotation = Quaternion.Identity;
     public Color tint = Color.White;
+    public Color32 pixel = new(255, 255, 255);
     public Rect area;
     public int? maybe;
     public List<int> numbers = [];

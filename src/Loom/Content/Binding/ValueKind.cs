@@ -22,6 +22,9 @@ internal enum ValueKind
     Vector4,
     Quaternion,
     Color,
+
+    /// <summary>A colour of four bytes: "#RRGGBB", "#RRGGBBAA" or [r, g, b, a] with whole numbers 0 to 255.</summary>
+    Color32,
     Rect,
     Nullable,
     Array,
@@ -93,6 +96,7 @@ internal static class ValueKinds
         if (t == typeof(Vector4)) return ValueKind.Vector4;
         if (t == typeof(Quaternion)) return ValueKind.Quaternion;
         if (t == typeof(Color)) return ValueKind.Color;
+        if (t == typeof(Rendering.Color32)) return ValueKind.Color32;
         if (t == typeof(Rect)) return ValueKind.Rect;
         if (Nullable.GetUnderlyingType(t) is not null) return ValueKind.Nullable;
         if (t.IsArray) return t.GetArrayRank() == 1 ? ValueKind.Array : ValueKind.Unsupported;

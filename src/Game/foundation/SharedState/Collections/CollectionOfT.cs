@@ -1,4 +1,5 @@
 using System.Collections;
+using Loom.Content;
 using Tarvo.SaveLoad;
 
 namespace Tarvo.SharedState;
@@ -10,9 +11,9 @@ namespace Tarvo.SharedState;
 /// </summary>
 public class Collection<T> : BaseCollection, IEnumerable<T>
 {
-    private List<T> _list = [];
-    private bool _saveLoadAllow = false;
-    private string _saveLoadKey = "";
+    [Serialized] private List<T> _list = [];
+    [Serialized] private bool _saveLoadAllow = false;
+    [Serialized] private string _saveLoadKey = "";
 
     /// <summary>The item at <paramref name="index"/>; setting it replaces the item, then saves when enabled.</summary>
     public new T this[int index]
