@@ -206,6 +206,7 @@ public sealed class AssetDatabase
         try
         {
             if (fields is ContentMapping map) ValueReader.BindFields(made, map, ctx, "fields");
+            CallOnLoaded(made, relative);
         }
         catch
         {
@@ -213,19 +214,23 @@ public sealed class AssetDatabase
             made.MarkDestroyed();
             throw;
         }
-        CallOnLoaded(made, relative);
         return new(LookupResult.Found, made);
     }
 
-    private void CallOnLoaded(Asset asset, string relative)
+    // An asset that refuses its own data fails its load like a bad field would, so nothing runs with a half-valid asset.
+    private static void CallOnLoaded(Asset asset, string relative)
     {
         try
         {
             asset.OnLoaded();
         }
+        catch (ContentException)
+        {
+            throw;
+        }
         catch (Exception e)
         {
-            World.Log.Error($"{relative}: {asset.GetType().Name}.OnLoaded failed: {e}");
+            throw new ContentException(relative, 0, "", $"{asset.GetType().FullName}.OnLoaded failed: {e.Message}", e);
         }
     }
 

@@ -159,6 +159,38 @@ public sealed class LoadErrorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("content", "Shared/Checked.asset.yaml: fields.fault: refused by the asset")]
+    [InlineData("crash", "Shared/Checked.asset.yaml: Loom.Tests.Content.CheckedAsset.OnLoaded failed: boom")]
+    public void An_asset_that_refuses_its_data_when_loaded_fails_the_load_and_is_not_kept(string fault, string expected)
+    {
+        _bed.File("Shared/Checked.asset.yaml", $"type: Loom.Tests.Content.CheckedAsset\nfields: {{ fault: {fault} }}\n");
+
+        var first = Assert.Throws<ContentException>(() => _bed.Assets.Load<CheckedAsset>("Shared/Checked"));
+        var again = Assert.Throws<ContentException>(() => _bed.Assets.Load<CheckedAsset>("Shared/Checked"));
+
+        Assert.Equal(expected, first.Message);
+        Assert.Equal(expected, again.Message);
+    }
+
+    [Fact]
+    public void A_scene_referring_to_an_asset_that_refuses_its_data_does_not_load()
+    {
+        _bed.File("Shared/Checked.asset.yaml", "type: Loom.Tests.Content.CheckedAsset\nfields: { fault: content }\n");
+
+        var message = LoadExpectingError("""
+            objects:
+              - name: A
+                components:
+                  - type: Loom.Tests.Content.Link
+                    fields: { checkedAsset: Shared/Checked }
+            """);
+
+        Assert.Equal("Scenes/Broken.scene.yaml:5: objects[0].components[0].fields.checkedAsset: asset 'Shared/Checked' failed to load: "
+            + "Shared/Checked.asset.yaml: fields.fault: refused by the asset", message);
+        Assert.Null(_bed.World.FindObject("A"));
+    }
+
+    [Theory]
     [InlineData("type: Loom.Tests.Content.Missing\n", "Shared/Odd.asset.yaml:1: type: unknown type 'Loom.Tests.Content.Missing'")]
     [InlineData("type: Loom.Tests.Content.Recorder\n", "Shared/Odd.asset.yaml:1: type: Loom.Tests.Content.Recorder is not a concrete asset type with a public parameterless constructor")]
     [InlineData("fields: { amount: 1 }\n", "Shared/Odd.asset.yaml:1: an asset file needs a 'type'")]

@@ -64,6 +64,18 @@ public class CoinsAsset : Asset
     public override void OnLoaded() => loadedCalls++;
 }
 
+/// <summary>An asset that checks its data once bound: "content" refuses it naming a field, "crash" fails plainly.</summary>
+public sealed class CheckedAsset : Asset
+{
+    public string fault = "";
+
+    public override void OnLoaded()
+    {
+        if (fault == "content") throw new ContentException(AssetPath + AssetDatabase.AssetExtension, 0, "fields.fault", "refused by the asset");
+        if (fault == "crash") throw new InvalidOperationException("boom");
+    }
+}
+
 /// <summary>An asset type unrelated to <see cref="CoinsAsset"/>, for type mismatches.</summary>
 public sealed class LabelAsset : Asset
 {
@@ -113,6 +125,7 @@ public sealed class Link : LinkBase
     public Recorder? recorder;
     public Everything? everything;
     public CoinsAsset? coins;
+    public CheckedAsset? checkedAsset;
     public List<Recorder> recorders = [];
     public PersistentEvent onFire = new();
     public PersistentEvent<int> onValue = new();
