@@ -98,6 +98,13 @@ public class Collection<T> : BaseCollection, IEnumerable<T>
     /// <inheritdoc />
     internal override void LoadDefault() => _list = [];
 
+    /// <summary>Refuses a save-enabled collection of values that live in a scene, which no later run could load back; overrides call this first.</summary>
+    public override void OnLoaded()
+    {
+        base.OnLoaded();
+        SavedObjectRules.RefuseSceneObjectSaving(this, _saveLoadAllow, typeof(T));
+    }
+
     /// <summary>"Collection&lt;" + the element type's full name + "&gt;(" + the count + ")".</summary>
     public override string ToString() => "Collection<" + typeof(T).FullName + ">(" + _list.Count + ")";
 

@@ -100,6 +100,13 @@ public abstract class BaseVariable<T> : BaseVariable
     /// <inheritdoc />
     internal override void LoadDefault() => _value = _saveLoadDefaultValue;
 
+    /// <summary>Refuses a save-enabled variable of values that live in a scene, which no later run could load back; overrides call this first.</summary>
+    public override void OnLoaded()
+    {
+        base.OnLoaded();
+        SavedObjectRules.RefuseSceneObjectSaving(this, _saveLoadAllow, typeof(T));
+    }
+
     /// <summary>The value's text, or "null" when it is unset.</summary>
     public override string ToString() => SharedValues.Describe(_value);
 
