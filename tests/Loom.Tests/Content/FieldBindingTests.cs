@@ -2,6 +2,7 @@ using System.Numerics;
 using Loom.Content;
 using Loom.Mathematics;
 using Loom.Rendering;
+using Loom.Tweening;
 
 namespace Loom.Tests.Content;
 
@@ -69,6 +70,14 @@ public sealed class FieldBindingTests : IDisposable
         var actual = type.GetField(member)?.GetValue(holder) ?? type.GetProperty(member)?.GetValue(holder);
 
         Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void A_curve_is_a_list_of_keys_with_both_tangents_or_neither()
+    {
+        var holder = Load("ease: [[1, 1], [0, 0.5, 2, -1]]");
+
+        Assert.Equal([new CurveKey(0, 0.5f, 2, -1), new CurveKey(1, 1)], holder.ease!.Keys);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Loom.Core;
 using Loom.Events;
 using Loom.Mathematics;
 using Loom.Rendering;
+using Loom.Tweening;
 
 namespace Loom.Tests.Content;
 
@@ -155,6 +156,7 @@ public sealed class Everything : Component
     public Quaternion rotation = Quaternion.Identity;
     public Color tint = Color.White;
     public Color32 pixel = new(255, 255, 255);
+    public EaseCurve? ease;
     public Rect area;
     public int? maybe;
     public List<int> numbers = [];

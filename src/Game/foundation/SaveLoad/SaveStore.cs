@@ -1,13 +1,14 @@
 using System.Collections;
 using Loom.Core;
+using Loom.Tweening;
 
 namespace Tarvo.SaveLoad;
 
 /// <summary>
 /// Typed save and load by key in the running world's save-data store; the only way shared variables and
 /// collections persist. Keys live in the store's one file. Assets (and lists of them) are saved as their content
-/// paths and loaded back through the world's asset database; scene objects, components and transforms are never
-/// saved, because nothing could bring them back in the next run.
+/// paths and loaded back through the world's asset database; animation curves as their keys; scene objects,
+/// components and transforms are never saved, because nothing could bring them back in the next run.
 /// </summary>
 public static class SaveStore
 {
@@ -38,6 +39,16 @@ public static class SaveStore
         {
             var paths = world.SaveStore.Load<List<string?>?>(key, null);
             return paths is null ? defaultValue : (T)SavedObjectForms.ResolveAll(paths, type, key, world);
+        }
+        if (type == typeof(EaseCurve))
+        {
+            var keys = world.SaveStore.Load<List<CurveKey>?>(key, null);
+            return keys is null ? defaultValue : (T)(object)new EaseCurve([.. keys]);
+        }
+        if (type == typeof(List<EaseCurve>))
+        {
+            var curves = world.SaveStore.Load<List<List<CurveKey>?>?>(key, null);
+            return curves is null ? defaultValue : (T)(object)curves.Select(k => k is null ? null! : new EaseCurve([.. k])).ToList();
         }
         return world.SaveStore.Load(key, defaultValue);
     }
@@ -70,6 +81,17 @@ public static class SaveStore
         if (SavedObjectForms.ElementOf(type) is { } element && SavedObjectForms.IsSavedByPath(element))
         {
             world.SaveStore.Save(key, value is null ? null : SavedObjectForms.PathsOf((IEnumerable)value, key, owner, world));
+            return;
+        }
+        // A curve keeps its keys behind a constructor the JSON reader cannot call, so its keys are what is stored.
+        if (value is EaseCurve curve)
+        {
+            world.SaveStore.Save(key, curve.Keys.ToList());
+            return;
+        }
+        if (value is List<EaseCurve> curves)
+        {
+            world.SaveStore.Save(key, curves.Select(c => c?.Keys.ToList()).ToList());
             return;
         }
         world.SaveStore.Save(key, value);

@@ -26,6 +26,9 @@ internal enum ValueKind
     /// <summary>A colour of four bytes: "#RRGGBB", "#RRGGBBAA" or [r, g, b, a] with whole numbers 0 to 255.</summary>
     Color32,
     Rect,
+
+    /// <summary>An ease curve: a list of keys [time, value] or [time, value, in-tangent, out-tangent].</summary>
+    Curve,
     Nullable,
     Array,
     List,
@@ -98,6 +101,7 @@ internal static class ValueKinds
         if (t == typeof(Color)) return ValueKind.Color;
         if (t == typeof(Rendering.Color32)) return ValueKind.Color32;
         if (t == typeof(Rect)) return ValueKind.Rect;
+        if (t == typeof(Tweening.EaseCurve)) return ValueKind.Curve;
         if (Nullable.GetUnderlyingType(t) is not null) return ValueKind.Nullable;
         if (t.IsArray) return t.GetArrayRank() == 1 ? ValueKind.Array : ValueKind.Unsupported;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;

@@ -195,6 +195,11 @@ internal static class ValueWriter
             case ValueKind.Rect:
                 var r = (Rect)value;
                 return Floats(r.X, r.Y, r.Width, r.Height);
+            case ValueKind.Curve:
+                var keys = new ContentSequence();
+                foreach (var k in ((Tweening.EaseCurve)value).Keys)
+                    keys.Add(k.InTangent == 0 && k.OutTangent == 0 ? Floats(k.Time, k.Value) : Floats(k.Time, k.Value, k.InTangent, k.OutTangent));
+                return keys;
             default:
                 throw ctx.Error(path, $"values of type {value.GetType().FullName} cannot be written to content");
         }

@@ -31,6 +31,34 @@ internal sealed class ContentFolder : IDisposable
         return this;
     }
 
+    /// <summary>Writes a short silent mono WAV file (16-bit, 8 kHz) of <paramref name="seconds"/>.</summary>
+    public ContentFolder Wav(string relativePath, double seconds)
+    {
+        const int rate = 8000;
+        var dataBytes = (int)(seconds * rate) * 2;
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream))
+        {
+            w.Write("RIFF"u8);
+            w.Write(36 + dataBytes);
+            w.Write("WAVEfmt "u8);
+            w.Write(16);
+            w.Write((short)1);
+            w.Write((short)1);
+            w.Write(rate);
+            w.Write(rate * 2);
+            w.Write((short)2);
+            w.Write((short)16);
+            w.Write("data"u8);
+            w.Write(dataBytes);
+            w.Write(new byte[dataBytes]);
+        }
+        var full = System.IO.Path.Combine(Path, relativePath);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+        System.IO.File.WriteAllBytes(full, stream.ToArray());
+        return this;
+    }
+
     /// <summary>A world reading this folder, with an in-memory store or, given a data folder, the file store in it.</summary>
     public TestWorld OpenWorld(string? dataFolder = null)
     {

@@ -1,3 +1,4 @@
+using Loom.Audio;
 using Loom.Core;
 using Tarvo.SharedState;
 
@@ -11,6 +12,8 @@ public sealed class CallRecorder : Component
     public void Record(string what) => Calls.Add(what);
 
     public void RecordNumber(int value) => Calls.Add($"number {value}");
+
+    public void RecordClip(AudioClip clip) => Calls.Add($"clip {clip.AssetPath}");
 }
 
 /// <summary>Holds references the way the game's components do, for content files to fill.</summary>
