@@ -207,6 +207,36 @@ public sealed class SharedStateContentTests : IDisposable
     }
 
     [Fact]
+    public void At_start_one_warning_names_the_save_enabled_files_the_lists_leave_out_though_nothing_loaded_them_yet()
+    {
+        _content
+            .File("Shared/Sessions.asset.yaml", "type: Tarvo.SharedState.IntVariable\nfields: { _saveLoadAllow: true, _saveLoadKey: sessions }\n")
+            .File("Resources/Styles/Chosen.asset.yaml", "type: Tarvo.SharedState.StringCollection\nfields: { _saveLoadAllow: true, _saveLoadKey: styles }\n")
+            .File("Shared/Broken.asset.yaml", "type: Tarvo.SharedState.IntVariable\nfields: { _value: lots }\n")
+            .File("Scenes/Loading.scene.yaml", """
+                objects:
+                  - name: SaveLoad
+                    components:
+                      - type: Tarvo.SaveLoad.SaveLoadManager
+                        fields:
+                          eventDataLoaded: Shared/DataLoaded
+                          variablesSettings: Shared/VariablesSettings
+                          collectionsSettings: Shared/CollectionsSettings
+                """);
+        var loaded = 0;
+        Assets.Load<GameEvent>("Shared/DataLoaded")!.AddListener(() => loaded++);
+        _world.World.Scenes.Load("Loading");
+
+        _world.Step();
+
+        Assert.Equal(1, loaded);
+        var warning = Assert.Single(_world.LogSink.At(LogLevel.Warning));
+        Assert.Equal("SaveLoadManager: save-enabled assets missing from the settings lists are saved but never loaded back: "
+            + "'Resources/Styles/Chosen' (key 'styles'), 'Shared/Sessions' (key 'sessions').", warning);
+        Assert.Contains(_world.LogSink.At(LogLevel.Error), e => e.StartsWith("SaveLoadManager: could not check 'Shared/Broken' for saving: Shared/Broken.asset.yaml:2:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_scene_description_variable_binds_its_name_index_and_flag()
     {
         _content.File("Shared/NextScene.asset.yaml", """
