@@ -42,7 +42,15 @@ public sealed class SaveLoadManager : PersistentSingleton<SaveLoadManager>
         if (_initialized) return;
         _initialized = true;
         WarnAboutMissingSettings();
-        WarnAboutUnlistedAssets();
+        try
+        {
+            WarnAboutUnlistedAssets();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The check only helps find content mistakes; the start must go on without it.
+            Log.Error($"SaveLoadManager: could not look for save-enabled assets missing from the settings lists: {e.Message}");
+        }
         LoadAllData();
         if (eventDataLoaded) eventDataLoaded!.Raise();
         else Log.Error($"SaveLoadManager on '{Name}': eventDataLoaded is not set, so nothing learns that the saved data is loaded.");
