@@ -247,7 +247,6 @@ public sealed class AssetDatabase
         try
         {
             if (fields is ContentMapping map) ValueReader.BindFields(made, map, ctx, "fields");
-            CallOnLoaded(made, relative);
         }
         catch
         {
@@ -255,22 +254,22 @@ public sealed class AssetDatabase
             made.MarkDestroyed();
             throw;
         }
+        CallOnLoaded(made, relative);
         return new(LookupResult.Found, made);
     }
 
-    // An asset that refuses its own data fails its load like a bad field would, so nothing runs with a half-valid asset.
-    private static void CallOnLoaded(Asset asset, string relative)
+    private void CallOnLoaded(Asset asset, string relative)
     {
         try
         {
             asset.OnLoaded();
         }
-        catch (ContentException)
-        {
-            throw;
-        }
         catch (Exception e)
         {
+            // An asset that refuses its own data fails its load like a bad field would, so nothing runs with a half-valid asset.
+            _assets.Remove(asset.AssetPath);
+            asset.MarkDestroyed();
+            if (e is ContentException) throw;
             throw new ContentException(relative, 0, "", $"{asset.GetType().FullName}.OnLoaded failed: {e.Message}", e);
         }
     }
