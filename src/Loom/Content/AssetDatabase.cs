@@ -77,6 +77,47 @@ public sealed class AssetDatabase
         return FindFile(normalized) is not null;
     }
 
+    /// <summary>
+    /// The paths of the YAML assets (".asset.yaml") in the content folder whose declared type is a <typeparamref name="T"/>,
+    /// in ordinal order, together with the registered ones. The files' type lines are read without creating the assets;
+    /// files that cannot be read or name an unknown type are left out (loading them reports why).
+    /// </summary>
+    public IReadOnlyList<string> FindAssetPaths<T>() where T : Asset
+    {
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (path, asset) in _assets)
+            if (!asset.IsDestroyed && asset is T) found.Add(path);
+        if (ContentFolder is null || !Directory.Exists(ContentFolder)) return [.. found];
+        foreach (var full in Directory.EnumerateFiles(ContentFolder, "*" + AssetExtension, SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(ContentFolder, full).Replace('\\', '/');
+            var path = relative[..^AssetExtension.Length];
+            if (found.Contains(path) || AssetPaths.Normalize(path, out _) is null) continue;
+            if (_assets.TryGetValue(path, out var known) && !known.IsDestroyed)
+            {
+                if (known is T) found.Add(path);
+                continue;
+            }
+            if (DeclaredType(relative) is { } type && typeof(T).IsAssignableFrom(type)) found.Add(path);
+        }
+        return [.. found];
+    }
+
+    // The type an asset file names, or null when the file cannot be read or the type is unknown.
+    private Type? DeclaredType(string relative)
+    {
+        try
+        {
+            return ReadContentFile(relative) is ContentMapping root && root.Get("type") is ContentScalar { IsNull: false } name
+                ? ContentTypes.Find(name.Text)
+                : null;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Makes <paramref name="asset"/> the instance for <paramref name="path"/> (built-in assets, tests); replaces any earlier one.</summary>
     public void Register(string path, Asset asset)
     {
@@ -230,7 +271,11 @@ public sealed class AssetDatabase
         }
         catch (Exception e)
         {
-            World.Log.Error($"{relative}: {asset.GetType().Name}.OnLoaded failed: {e}");
+            // An asset that refuses its own data fails its load like a bad field would, so nothing runs with a half-valid asset.
+            _assets.Remove(asset.AssetPath);
+            asset.MarkDestroyed();
+            if (e is ContentException) throw;
+            throw new ContentException(relative, 0, "", $"{asset.GetType().FullName}.OnLoaded failed: {e.Message}", e);
         }
     }
 

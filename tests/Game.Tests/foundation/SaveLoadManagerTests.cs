@@ -1,3 +1,4 @@
+using Loom.Content;
 using Loom.Diagnostics;
 using Loom.Services;
 using Loom.Testing;
@@ -14,7 +15,12 @@ public sealed class SaveLoadManagerTests : IDisposable
     private readonly EventLog _log = new();
     private readonly GameEvent _dataLoaded = new() { Name = "DataLoaded" };
 
-    public SaveLoadManagerTests() => _dataLoaded.AddListener(() => _log.Add("dataLoaded"));
+    public SaveLoadManagerTests()
+    {
+        // Only the assets the tests make exist: the repository's own content would add its shared state to the checks.
+        _world.World.UseContent(null);
+        _dataLoaded.AddListener(() => _log.Add("dataLoaded"));
+    }
 
     public void Dispose() => _world.Dispose();
 
@@ -153,6 +159,7 @@ public sealed class SaveLoadManagerTests : IDisposable
             }
 
             using var second = new TestWorld(folder, JsonFileSaveDataStore.InFolder(folder, new Logger()));
+            second.World.UseContent(null);
             var freshCoins = SavedInt("Coins", "coins", assetValue: 0, saveDefault: 0);
             var loaded = new GameEvent();
             var seen = -1;

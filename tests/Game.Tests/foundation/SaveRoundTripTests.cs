@@ -2,8 +2,10 @@ using System.Numerics;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Mathematics;
+using Loom.Rendering;
 using Loom.Services;
 using Loom.Testing;
+using Loom.Tweening;
 using Tarvo.SharedState;
 using Wrenlow.Game.Scripts.Core;
 
@@ -35,6 +37,7 @@ public sealed class SaveRoundTripTests : IDisposable
         ["double infinity"] = t => t.Variable<DoubleVariable, double>(double.PositiveInfinity),
         ["string"] = t => t.Variable<StringVariable, string>("say \"hi\"\n\u00e9"),
         ["colour"] = t => t.Variable<ColorVariable, Color>(new Color(0.1f, 0.2f, 0.3f, 0.4f)),
+        ["four-byte colour"] = t => t.Variable<Color32Variable, Color32>(new Color32(1, 128, 255, 0)),
         ["layer mask"] = t => t.Variable<LayerMaskVariable, LayerMask>(new LayerMask(0b1010)),
         ["quaternion"] = t => t.Variable<QuaternionVariable, Quaternion>(new Quaternion(0.1f, 0.2f, 0.3f, 0.9f)),
         ["vector2"] = t => t.Variable<Vector2Variable, Vector2>(new Vector2(1, -2)),
@@ -74,6 +77,7 @@ public sealed class SaveRoundTripTests : IDisposable
         ["char"] = t => t.Collection<CharCollection, char>('a', '\n'),
         ["string"] = t => t.Collection<StringCollection, string>("hat", "scarf"),
         ["colour"] = t => t.Collection<ColorCollection, Color>(Color.White, new Color(0, 0.5f, 1, 0)),
+        ["four-byte colour"] = t => t.Collection<Color32Collection, Color32>(new Color32(255, 0, 0), new Color32(0, 0, 0, 0)),
         ["quaternion"] = t => t.Collection<QuaternionCollection, Quaternion>(Quaternion.Identity),
         ["vector2"] = t => t.Collection<Vector2Collection, Vector2>(Vector2.One, Vector2.UnitY),
         ["vector3"] = t => t.Collection<Vector3Collection, Vector3>(new Vector3(1, 2, 3)),
@@ -106,6 +110,19 @@ public sealed class SaveRoundTripTests : IDisposable
 
         var loaded = ((IEnumerable<SelectedOutfit>)read).Select(o => $"{o.chapter}:{o.character}:{string.Join("+", o.parts)}");
         Assert.Equal(["1:mia:hat+dress", "1:mia:hat+dress", "2:leo:"], loaded);
+    }
+
+    [Fact]
+    public void Animation_curves_round_trip_with_every_key_and_tangent()
+    {
+        var curve = new EaseCurve(new CurveKey(0, 0, 0, 2), new CurveKey(0.5f, 1.25f), new CurveKey(1, 1, -1, 0));
+
+        var (_, readValue) = Variable<AnimationCurveVariable, EaseCurve>(curve);
+        var (_, readList) = Collection<AnimationCurveCollection, EaseCurve>(curve, EaseCurve.Linear());
+
+        Assert.Equal(curve.Keys, Assert.IsType<EaseCurve>(readValue).Keys);
+        var curves = (EaseCurve[])readList;
+        Assert.Equal([curve.Keys, EaseCurve.Linear().Keys], curves.Select(c => c.Keys));
     }
 
     [Fact]

@@ -27,6 +27,27 @@ public sealed class AssetDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void Asset_paths_of_a_type_are_found_from_the_files_without_creating_the_assets()
+    {
+        _bed.File("Shared/Coins.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { amount: 1 }\n")
+            // A field the binder would refuse: finding the path must not bind the file.
+            .File("Resources/Deep/More.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { amount: lots }\n")
+            .File("Shared/Label.asset.yaml", "type: Loom.Tests.Content.LabelAsset\n")
+            .File("Shared/Unknown.asset.yaml", "type: Loom.Tests.Content.Nothing\n")
+            .File("Shared/Broken.asset.yaml", "type: [unclosed\n")
+            .File("Shared/Tree.template.yaml", "root: { name: Tree }\n");
+        var loaded = _bed.Assets.Load<LabelAsset>("Shared/Label");
+        _bed.Assets.Register("Code/Made", new CoinsAsset());
+
+        var coins = _bed.Assets.FindAssetPaths<CoinsAsset>();
+        var assets = _bed.Assets.FindAssetPaths<Asset>();
+
+        Assert.Equal(["Code/Made", "Resources/Deep/More", "Shared/Coins"], coins);
+        Assert.Equal(["Code/Made", "Resources/Deep/More", "Shared/Coins", "Shared/Label"], assets);
+        Assert.Same(loaded, _bed.Assets.Load<LabelAsset>("Shared/Label"));
+    }
+
+    [Fact]
     public void Each_world_makes_its_own_instances_so_run_time_changes_stay_in_that_world()
     {
         _bed.File("Shared/Coins.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { amount: 5 }\n");

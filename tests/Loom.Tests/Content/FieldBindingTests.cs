@@ -1,6 +1,8 @@
 using System.Numerics;
 using Loom.Content;
 using Loom.Mathematics;
+using Loom.Rendering;
+using Loom.Tweening;
 
 namespace Loom.Tests.Content;
 
@@ -49,6 +51,10 @@ public sealed class FieldBindingTests : IDisposable
         { "tint: '#FF8000'", nameof(Everything.tint), new Color(1, 128 / 255f, 0, 1) },
         { "tint: '#FF800080'", nameof(Everything.tint), new Color(1, 128 / 255f, 0, 128 / 255f) },
         { "tint: [0.5, 0.25, 1, 0.75]", nameof(Everything.tint), new Color(0.5f, 0.25f, 1, 0.75f) },
+        { "pixel: '#FF8000'", nameof(Everything.pixel), new Color32(255, 128, 0, 255) },
+        { "pixel: '#FF800080'", nameof(Everything.pixel), new Color32(255, 128, 0, 128) },
+        { "pixel: [1, 2, 3]", nameof(Everything.pixel), new Color32(1, 2, 3, 255) },
+        { "pixel: [1, 2, 3, 4]", nameof(Everything.pixel), new Color32(1, 2, 3, 4) },
         { "area: [1, 2, 30, 40]", nameof(Everything.area), new Rect(1, 2, 30, 40) },
         { "maybe: 4", nameof(Everything.maybe), 4 },
         { "maybe: ~", nameof(Everything.maybe), null },
@@ -64,6 +70,14 @@ public sealed class FieldBindingTests : IDisposable
         var actual = type.GetField(member)?.GetValue(holder) ?? type.GetProperty(member)?.GetValue(holder);
 
         Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void A_curve_is_a_list_of_keys_with_both_tangents_or_neither()
+    {
+        var holder = Load("ease: [[1, 1], [0, 0.5, 2, -1]]");
+
+        Assert.Equal([new CurveKey(0, 0.5f, 2, -1), new CurveKey(1, 1)], holder.ease!.Keys);
     }
 
     [Fact]

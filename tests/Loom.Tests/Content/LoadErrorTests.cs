@@ -38,6 +38,13 @@ public sealed class LoadErrorTests : IDisposable
     [InlineData("Everything", "flag: yes", "flag: expected true or false, found 'yes'")]
     [InlineData("Everything", "v3: [1, 2]", "v3: expected [x, y, z], found a list")]
     [InlineData("Everything", "tint: red", "tint: expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a], found 'red'")]
+    [InlineData("Everything", "pixel: red", "pixel: expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] with whole numbers 0 to 255, found 'red'")]
+    [InlineData("Everything", "pixel: [1, 2]", "pixel: expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] with whole numbers 0 to 255, found a list")]
+    [InlineData("Everything", "pixel: [256, 0, 0]", "pixel[0]: 256 is out of range for Byte")]
+    [InlineData("Everything", "pixel: [0.5, 0, 0]", "pixel[0]: expected a whole number, found '0.5'")]
+    [InlineData("Everything", "ease: 3", "ease: expected a list of curve keys [time, value] or [time, value, inTangent, outTangent], found '3'")]
+    [InlineData("Everything", "ease: [[0, 1, 2]]", "ease[0]: a curve key gives both tangents or neither")]
+    [InlineData("Everything", "ease: [[0]]", "ease[0]: expected a curve key [time, value] or [time, value, inTangent, outTangent], found a list")]
     [InlineData("Everything", "mood: Sad", "mood: 'Sad' is not a member of Mood (Calm, Happy, Angry)")]
     [InlineData("Everything", "mood: 1", "mood: '1' is not a member of Mood (Calm, Happy, Angry)")]
     [InlineData("Everything", "reward: 5", "reward: expected a mapping of Loom.Tests.Content.Reward fields, found '5'")]
@@ -152,6 +159,38 @@ public sealed class LoadErrorTests : IDisposable
 
         Assert.Equal("Scenes/Broken.scene.yaml:5: objects[0].components[0].fields.coins: asset 'Shared/Bad' failed to load: "
             + "Shared/Bad.asset.yaml:3: fields.amount: expected a whole number, found 'lots'", message);
+    }
+
+    [Theory]
+    [InlineData("content", "Shared/Checked.asset.yaml: fields.fault: refused by the asset")]
+    [InlineData("crash", "Shared/Checked.asset.yaml: Loom.Tests.Content.CheckedAsset.OnLoaded failed: boom")]
+    public void An_asset_that_refuses_its_data_when_loaded_fails_the_load_and_is_not_kept(string fault, string expected)
+    {
+        _bed.File("Shared/Checked.asset.yaml", $"type: Loom.Tests.Content.CheckedAsset\nfields: {{ fault: {fault} }}\n");
+
+        var first = Assert.Throws<ContentException>(() => _bed.Assets.Load<CheckedAsset>("Shared/Checked"));
+        var again = Assert.Throws<ContentException>(() => _bed.Assets.Load<CheckedAsset>("Shared/Checked"));
+
+        Assert.Equal(expected, first.Message);
+        Assert.Equal(expected, again.Message);
+    }
+
+    [Fact]
+    public void A_scene_referring_to_an_asset_that_refuses_its_data_does_not_load()
+    {
+        _bed.File("Shared/Checked.asset.yaml", "type: Loom.Tests.Content.CheckedAsset\nfields: { fault: content }\n");
+
+        var message = LoadExpectingError("""
+            objects:
+              - name: A
+                components:
+                  - type: Loom.Tests.Content.Link
+                    fields: { checkedAsset: Shared/Checked }
+            """);
+
+        Assert.Equal("Scenes/Broken.scene.yaml:5: objects[0].components[0].fields.checkedAsset: asset 'Shared/Checked' failed to load: "
+            + "Shared/Checked.asset.yaml: fields.fault: refused by the asset", message);
+        Assert.Null(_bed.World.FindObject("A"));
     }
 
     [Theory]

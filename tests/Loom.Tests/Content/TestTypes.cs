@@ -3,6 +3,8 @@ using Loom.Content;
 using Loom.Core;
 using Loom.Events;
 using Loom.Mathematics;
+using Loom.Rendering;
+using Loom.Tweening;
 
 namespace Loom.Tests.Content;
 
@@ -63,6 +65,18 @@ public class CoinsAsset : Asset
     public override void OnLoaded() => loadedCalls++;
 }
 
+/// <summary>An asset that checks its data once bound: "content" refuses it naming a field, "crash" fails plainly.</summary>
+public sealed class CheckedAsset : Asset
+{
+    public string fault = "";
+
+    public override void OnLoaded()
+    {
+        if (fault == "content") throw new ContentException(AssetPath + AssetDatabase.AssetExtension, 0, "fields.fault", "refused by the asset");
+        if (fault == "crash") throw new InvalidOperationException("boom");
+    }
+}
+
 /// <summary>An asset type unrelated to <see cref="CoinsAsset"/>, for type mismatches.</summary>
 public sealed class LabelAsset : Asset
 {
@@ -112,6 +126,7 @@ public sealed class Link : LinkBase
     public Recorder? recorder;
     public Everything? everything;
     public CoinsAsset? coins;
+    public CheckedAsset? checkedAsset;
     public List<Recorder> recorders = [];
     public PersistentEvent onFire = new();
     public PersistentEvent<int> onValue = new();
@@ -140,6 +155,8 @@ public sealed class Everything : Component
     public Vector4 v4;
     public Quaternion rotation = Quaternion.Identity;
     public Color tint = Color.White;
+    public Color32 pixel = new(255, 255, 255);
+    public EaseCurve? ease;
     public Rect area;
     public int? maybe;
     public List<int> numbers = [];

@@ -34,6 +34,8 @@ public sealed class WriterTests : IDisposable
                   v4: [1, 2, 3, 4]
                   rotation: [0.1, 0.2, 0.3, 0.9]
                   tint: [0.3, 0.2, 0.1, 0.5]
+                  pixel: '#10203040'
+                  ease: [[0, 0], [0.5, 2, 1, -1]]
                   area: [1, 2, 3, 4]
                   maybe: 0
                   numbers: [3, 2, 1]

@@ -1,3 +1,4 @@
+using Loom.Content;
 using Loom.Core;
 using Tarvo.Common;
 using Tarvo.SharedState;
@@ -41,7 +42,15 @@ public sealed class SaveLoadManager : PersistentSingleton<SaveLoadManager>
         if (_initialized) return;
         _initialized = true;
         WarnAboutMissingSettings();
-        WarnAboutUnlistedAssets();
+        try
+        {
+            WarnAboutUnlistedAssets();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The check only helps find content mistakes; the start must go on without it.
+            Log.Error($"SaveLoadManager: could not look for save-enabled assets missing from the settings lists: {e.Message}");
+        }
         LoadAllData();
         if (eventDataLoaded) eventDataLoaded!.Raise();
         else Log.Error($"SaveLoadManager on '{Name}': eventDataLoaded is not set, so nothing learns that the saved data is loaded.");
@@ -79,7 +88,7 @@ public sealed class SaveLoadManager : PersistentSingleton<SaveLoadManager>
                 if (c) listed.Add(c!);
 
         var unlisted = new List<string>();
-        foreach (var asset in SharedStateRegistry.Of(World).Assets)
+        foreach (var asset in AllSharedState())
         {
             if (listed.Contains(asset)) continue;
             var key = asset switch
@@ -92,6 +101,30 @@ public sealed class SaveLoadManager : PersistentSingleton<SaveLoadManager>
         }
         if (unlisted.Count > 0)
             Log.Warning("SaveLoadManager: save-enabled assets missing from the settings lists are saved but never loaded back: " + string.Join(", ", unlisted) + ".");
+    }
+
+    // Content assets load only when something first asks for them, so the game scene's shared state does not exist
+    // yet while the loading scene starts: every shared-state file of the content folder is loaded to be checked.
+    private List<SharedStateObject> AllSharedState()
+    {
+        var all = new List<SharedStateObject>();
+        var seen = new HashSet<SharedStateObject>(ReferenceEqualityComparer.Instance);
+        var assets = World.Assets();
+        foreach (var path in assets.FindAssetPaths<SharedStateObject>())
+        {
+            try
+            {
+                var asset = assets.Load<SharedStateObject>(path);
+                if (asset && seen.Add(asset!)) all.Add(asset!);
+            }
+            catch (ContentException e)
+            {
+                Log.Error($"SaveLoadManager: could not check '{path}' for saving: {e.Message}");
+            }
+        }
+        foreach (var asset in SharedStateRegistry.Of(World).Assets)
+            if (seen.Add(asset)) all.Add(asset);
+        return all;
     }
 
     private static string Describe(Asset asset) => asset.AssetPath.Length > 0 ? asset.AssetPath : asset.Name;

@@ -22,7 +22,13 @@ internal enum ValueKind
     Vector4,
     Quaternion,
     Color,
+
+    /// <summary>A colour of four bytes: "#RRGGBB", "#RRGGBBAA" or [r, g, b, a] with whole numbers 0 to 255.</summary>
+    Color32,
     Rect,
+
+    /// <summary>An ease curve: a list of keys [time, value] or [time, value, in-tangent, out-tangent].</summary>
+    Curve,
     Nullable,
     Array,
     List,
@@ -93,7 +99,9 @@ internal static class ValueKinds
         if (t == typeof(Vector4)) return ValueKind.Vector4;
         if (t == typeof(Quaternion)) return ValueKind.Quaternion;
         if (t == typeof(Color)) return ValueKind.Color;
+        if (t == typeof(Rendering.Color32)) return ValueKind.Color32;
         if (t == typeof(Rect)) return ValueKind.Rect;
+        if (t == typeof(Tweening.EaseCurve)) return ValueKind.Curve;
         if (Nullable.GetUnderlyingType(t) is not null) return ValueKind.Nullable;
         if (t.IsArray) return t.GetArrayRank() == 1 ? ValueKind.Array : ValueKind.Unsupported;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;

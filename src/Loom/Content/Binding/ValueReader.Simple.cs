@@ -40,9 +40,13 @@ internal static partial class ValueReader
                 return ReadRotation(node, ctx, path);
             case ValueKind.Color:
                 return ReadColor(node, ctx, path);
+            case ValueKind.Color32:
+                return ReadColor32(node, ctx, path);
             case ValueKind.Rect:
                 var r = ReadFloats(node, 4, 4, "[x, y, width, height]", ctx, path);
                 return new Rect(r[0], r[1], r[2], r[3]);
+            case ValueKind.Curve:
+                return ReadCurve(node, ctx, path);
             default:
                 throw ctx.Error(node, path, $"fields of type {type.FullName} cannot be set from content");
         }
@@ -132,6 +136,33 @@ internal static partial class ValueReader
             return Color.TryParseHex(s.Text, out var c) ? c : throw ShapeError(node, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]", ctx, path);
         var f = ReadFloats(node, 3, 4, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]", ctx, path);
         return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
+    }
+
+    private static object ReadColor32(ContentNode node, BindContext ctx, string path)
+    {
+        const string expected = "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] with whole numbers 0 to 255";
+        if (node is ContentScalar { IsNull: false } s)
+            return Color.TryParseHex(s.Text, out var c) ? Rendering.Color32.From(c) : throw ShapeError(node, expected, ctx, path);
+        if (node is not ContentSequence { Items.Count: 3 or 4 } seq) throw ShapeError(node, expected, ctx, path);
+        var bytes = new byte[4];
+        bytes[3] = 255;
+        for (var i = 0; i < seq.Items.Count; i++) bytes[i] = (byte)ReadInteger(seq.Items[i], typeof(byte), ctx, $"{path}[{i}]");
+        return new Rendering.Color32(bytes[0], bytes[1], bytes[2], bytes[3]);
+    }
+
+    private static object? ReadCurve(ContentNode node, BindContext ctx, string path)
+    {
+        if (node is ContentScalar { IsNull: true }) return null;
+        const string expected = "a list of curve keys [time, value] or [time, value, inTangent, outTangent]";
+        if (node is not ContentSequence seq) throw ShapeError(node, expected, ctx, path);
+        var keys = new Tweening.CurveKey[seq.Items.Count];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var k = ReadFloats(seq.Items[i], 2, 4, "a curve key [time, value] or [time, value, inTangent, outTangent]", ctx, $"{path}[{i}]");
+            if (k.Length == 3) throw ctx.Error(seq.Items[i], $"{path}[{i}]", "a curve key gives both tangents or neither");
+            keys[i] = k.Length == 4 ? new Tweening.CurveKey(k[0], k[1], k[2], k[3]) : new Tweening.CurveKey(k[0], k[1]);
+        }
+        return new Tweening.EaseCurve(keys);
     }
 
     private static float[] ReadFloats(ContentNode node, int min, int max, string expected, BindContext ctx, string path)

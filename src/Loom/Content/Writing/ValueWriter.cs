@@ -100,7 +100,7 @@ internal static class ValueWriter
 
     private static bool IsSimple(ValueKind kind) => kind is ValueKind.Bool or ValueKind.Integer or ValueKind.Single or ValueKind.Double
         or ValueKind.String or ValueKind.Char or ValueKind.Enum or ValueKind.Vector2 or ValueKind.Vector3 or ValueKind.Vector4
-        or ValueKind.Quaternion or ValueKind.Color or ValueKind.Rect;
+        or ValueKind.Quaternion or ValueKind.Color or ValueKind.Color32 or ValueKind.Rect;
 
     private static ContentNode WriteNested(object value, Type declared, WriteContext ctx, string path, object? defaultValue, int depth)
     {
@@ -190,9 +190,16 @@ internal static class ValueWriter
                 var c = (Color)value;
                 var hex = c.ToHex();
                 return Color.TryParseHex(hex, out var back) && back == c ? new ContentScalar(hex, quoted: true) : Floats(c.R, c.G, c.B, c.A);
+            case ValueKind.Color32:
+                return new ContentScalar(((Rendering.Color32)value).ToColor().ToHex(), quoted: true);
             case ValueKind.Rect:
                 var r = (Rect)value;
                 return Floats(r.X, r.Y, r.Width, r.Height);
+            case ValueKind.Curve:
+                var keys = new ContentSequence();
+                foreach (var k in ((Tweening.EaseCurve)value).Keys)
+                    keys.Add(k.InTangent == 0 && k.OutTangent == 0 ? Floats(k.Time, k.Value) : Floats(k.Time, k.Value, k.InTangent, k.OutTangent));
+                return keys;
             default:
                 throw ctx.Error(path, $"values of type {value.GetType().FullName} cannot be written to content");
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Loom.Content;
 using Tarvo.SaveLoad;
 
 namespace Tarvo.SharedState;
@@ -10,9 +11,9 @@ namespace Tarvo.SharedState;
 /// </summary>
 public class Collection<T> : BaseCollection, IEnumerable<T>
 {
-    private List<T> _list = [];
-    private bool _saveLoadAllow = false;
-    private string _saveLoadKey = "";
+    [Serialized] private List<T> _list = [];
+    [Serialized] private bool _saveLoadAllow = false;
+    [Serialized] private string _saveLoadKey = "";
 
     /// <summary>The item at <paramref name="index"/>; setting it replaces the item, then saves when enabled.</summary>
     public new T this[int index]
@@ -96,6 +97,13 @@ public class Collection<T> : BaseCollection, IEnumerable<T>
 
     /// <inheritdoc />
     internal override void LoadDefault() => _list = [];
+
+    /// <summary>Refuses a save-enabled collection of values that live in a scene, which no later run could load back; overrides call this first.</summary>
+    public override void OnLoaded()
+    {
+        base.OnLoaded();
+        SavedObjectRules.RefuseSceneObjectSaving(this, _saveLoadAllow, typeof(T));
+    }
 
     /// <summary>"Collection&lt;" + the element type's full name + "&gt;(" + the count + ")".</summary>
     public override string ToString() => "Collection<" + typeof(T).FullName + ">(" + _list.Count + ")";

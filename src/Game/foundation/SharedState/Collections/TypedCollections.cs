@@ -1,6 +1,9 @@
 using System.Numerics;
+using Loom.Audio;
 using Loom.Core;
 using Loom.Mathematics;
+using Loom.Rendering;
+using Loom.Tweening;
 
 namespace Tarvo.SharedState;
 
@@ -43,8 +46,17 @@ public sealed class DoubleCollection : Collection<double>;
 /// <summary>A shared list of string values.</summary>
 public sealed class StringCollection : Collection<string>;
 
+/// <summary>A shared list of animation curves.</summary>
+public sealed class AnimationCurveCollection : Collection<EaseCurve>;
+
+/// <summary>A shared list of audio clips (saved as the clips' content paths).</summary>
+public sealed class AudioClipCollection : Collection<AudioClip>;
+
 /// <summary>A shared list of Color values.</summary>
 public sealed class ColorCollection : Collection<Color>;
+
+/// <summary>A shared list of colours of four bytes.</summary>
+public sealed class Color32Collection : Collection<Color32>;
 
 /// <summary>A shared list of SceneObject values.</summary>
 public sealed class SceneObjectCollection : Collection<SceneObject>;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Audio;
 using Loom.Core;
 
 namespace Tarvo.SharedState.Game_Events;
@@ -41,6 +42,9 @@ public sealed class DoubleGameEvent : GameEventBase<double>;
 
 /// <summary>An event raised with a string.</summary>
 public sealed class StringGameEvent : GameEventBase<string>;
+
+/// <summary>An event raised with an audio clip.</summary>
+public sealed class AudioClipGameEvent : GameEventBase<AudioClip>;
 
 /// <summary>An event raised with a scene object.</summary>
 public sealed class SceneObjectGameEvent : GameEventBase<SceneObject>;

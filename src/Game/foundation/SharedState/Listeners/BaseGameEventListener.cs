@@ -1,3 +1,4 @@
+using Loom.Content;
 using Loom.Events;
 using Tarvo.SharedState.Game_Events;
 
@@ -12,8 +13,8 @@ public abstract class BaseGameEventListener<TEvent, TResponse> : DebuggableGameE
     where TResponse : PersistentEvent, new()
 {
     private TEvent? _previouslyRegisteredEvent;
-    private TEvent? _event = null;
-    private TResponse _response = new();
+    [Serialized] private TEvent? _event = null;
+    [Serialized] private TResponse _response = new();
 
     /// <summary>The event to listen to; a change takes effect at the next enable.</summary>
     public override TEvent? GameEvent => _event;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Audio;
 using Loom.Core;
 using Loom.Events;
 
@@ -42,6 +43,9 @@ public sealed class DoubleResponse : PersistentEvent<double>;
 
 /// <summary>A wired response taking a string.</summary>
 public sealed class StringResponse : PersistentEvent<string>;
+
+/// <summary>A wired response taking an audio clip.</summary>
+public sealed class AudioClipResponse : PersistentEvent<AudioClip>;
 
 /// <summary>A wired response taking a scene object.</summary>
 public sealed class SceneObjectResponse : PersistentEvent<SceneObject>;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Audio;
 using Loom.Core;
 using Tarvo.SharedState.Game_Events;
 
@@ -42,6 +43,9 @@ public sealed class DoubleGameEventListener : BaseGameEventListener<double, Doub
 
 /// <summary>Runs its response with the value of a string event.</summary>
 public sealed class StringGameEventListener : BaseGameEventListener<string, StringGameEvent, StringResponse>;
+
+/// <summary>Runs its response with the value of an audio clip event.</summary>
+public sealed class AudioClipGameEventListener : BaseGameEventListener<AudioClip, AudioClipGameEvent, AudioClipResponse>;
 
 /// <summary>Runs its response with the value of a scene object event.</summary>
 public sealed class SceneObjectGameEventListener : BaseGameEventListener<SceneObject, SceneObjectGameEvent, SceneObjectResponse>;

@@ -1,3 +1,4 @@
+using Loom.Content;
 using Tarvo.SharedState.Game_Events;
 
 namespace Tarvo.SharedState;
@@ -10,9 +11,9 @@ namespace Tarvo.SharedState;
 public abstract class BaseReference<TBase, TVariable> : BaseReference
     where TVariable : BaseVariable<TBase>
 {
-    private bool _useConstant;
-    private TBase _constantValue = default!;
-    private TVariable? _variable = null;
+    [Serialized] private bool _useConstant;
+    [Serialized] private TBase _constantValue = default!;
+    [Serialized] private TVariable? _variable = null;
 
     /// <summary>Not in constant mode, no variable, the default constant.</summary>
     protected BaseReference()

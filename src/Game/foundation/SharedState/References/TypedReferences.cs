@@ -1,6 +1,9 @@
 using System.Numerics;
+using Loom.Audio;
 using Loom.Core;
 using Loom.Mathematics;
+using Loom.Rendering;
+using Loom.Tweening;
 
 namespace Tarvo.SharedState;
 
@@ -199,6 +202,36 @@ public sealed class StringReference : BaseReference<string, StringVariable>
     }
 }
 
+/// <summary>An animation curve constant or a link to a <see cref="AnimationCurveVariable"/>.</summary>
+public sealed class AnimationCurveReference : BaseReference<EaseCurve, AnimationCurveVariable>
+{
+    /// <summary>Not in constant mode and not linked.</summary>
+    public AnimationCurveReference()
+    {
+    }
+
+    /// <summary>Constant mode with <paramref name="value"/>.</summary>
+    public AnimationCurveReference(EaseCurve value)
+        : base(value)
+    {
+    }
+}
+
+/// <summary>An audio clip constant or a link to a <see cref="AudioClipVariable"/>.</summary>
+public sealed class AudioClipReference : BaseReference<AudioClip, AudioClipVariable>
+{
+    /// <summary>Not in constant mode and not linked.</summary>
+    public AudioClipReference()
+    {
+    }
+
+    /// <summary>Constant mode with <paramref name="value"/>.</summary>
+    public AudioClipReference(AudioClip value)
+        : base(value)
+    {
+    }
+}
+
 /// <summary>A Color constant or a link to a <see cref="ColorVariable"/>.</summary>
 public sealed class ColorReference : BaseReference<Color, ColorVariable>
 {
@@ -209,6 +242,21 @@ public sealed class ColorReference : BaseReference<Color, ColorVariable>
 
     /// <summary>Constant mode with <paramref name="value"/>.</summary>
     public ColorReference(Color value)
+        : base(value)
+    {
+    }
+}
+
+/// <summary>A four-byte colour constant or a link to a <see cref="Color32Variable"/>.</summary>
+public sealed class Color32Reference : BaseReference<Color32, Color32Variable>
+{
+    /// <summary>Not in constant mode and not linked.</summary>
+    public Color32Reference()
+    {
+    }
+
+    /// <summary>Constant mode with <paramref name="value"/>.</summary>
+    public Color32Reference(Color32 value)
         : base(value)
     {
     }

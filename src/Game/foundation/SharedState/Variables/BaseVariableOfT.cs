@@ -1,3 +1,4 @@
+using Loom.Content;
 using Loom.Core;
 using Tarvo.SaveLoad;
 
@@ -9,15 +10,15 @@ namespace Tarvo.SharedState;
 /// </summary>
 public abstract class BaseVariable<T> : BaseVariable
 {
-    private T _value = default!;
-    private bool _readOnly = false;
-    private bool _raiseWarning = true;
-    private bool _isClamped = false;
-    private T _minClampedValue = default!;
-    private T _maxClampedValue = default!;
-    private bool _saveLoadAllow = false;
-    private string _saveLoadKey = "";
-    private T _saveLoadDefaultValue = default!;
+    [Serialized] private T _value = default!;
+    [Serialized] private bool _readOnly = false;
+    [Serialized] private bool _raiseWarning = true;
+    [Serialized] private bool _isClamped = false;
+    [Serialized] private T _minClampedValue = default!;
+    [Serialized] private T _maxClampedValue = default!;
+    [Serialized] private bool _saveLoadAllow = false;
+    [Serialized] private string _saveLoadKey = "";
+    [Serialized] private T _saveLoadDefaultValue = default!;
 
     /// <summary>
     /// The value. Setting it: rules (read-only keeps the value, clamping), the change event when the result differs
@@ -98,6 +99,13 @@ public abstract class BaseVariable<T> : BaseVariable
 
     /// <inheritdoc />
     internal override void LoadDefault() => _value = _saveLoadDefaultValue;
+
+    /// <summary>Refuses a save-enabled variable of values that live in a scene, which no later run could load back; overrides call this first.</summary>
+    public override void OnLoaded()
+    {
+        base.OnLoaded();
+        SavedObjectRules.RefuseSceneObjectSaving(this, _saveLoadAllow, typeof(T));
+    }
 
     /// <summary>The value's text, or "null" when it is unset.</summary>
     public override string ToString() => SharedValues.Describe(_value);

@@ -1,3 +1,4 @@
+using Loom.Content;
 using Loom.Events;
 
 namespace Tarvo.SharedState;
@@ -6,7 +7,7 @@ namespace Tarvo.SharedState;
 public abstract class BaseVariable<T, TEvent> : BaseVariable<T>
     where TEvent : PersistentEvent<T>, new()
 {
-    private TEvent _event = new();
+    [Serialized] private TEvent _event = new();
 
     /// <summary>The change event: fired with the new value, while the variable still holds the old one.</summary>
     public TEvent ChangeEvent => _event;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Loom.Audio;
 using Loom.Core;
 using Loom.Events;
 using Loom.Mathematics;
+using Loom.Rendering;
+using Loom.Tweening;
 
 namespace Tarvo.SharedState;
 
@@ -44,8 +47,17 @@ public sealed class DoubleEvent : PersistentEvent<double>;
 /// <summary>The change event of a variable holding a string.</summary>
 public sealed class StringEvent : PersistentEvent<string>;
 
+/// <summary>The change event of a variable holding an animation curve.</summary>
+public sealed class AnimationCurveEvent : PersistentEvent<EaseCurve>;
+
+/// <summary>The change event of a variable holding an audio clip.</summary>
+public sealed class AudioClipEvent : PersistentEvent<AudioClip>;
+
 /// <summary>The change event of a variable holding a colour.</summary>
 public sealed class ColorEvent : PersistentEvent<Color>;
+
+/// <summary>The change event of a variable holding a colour of four bytes.</summary>
+public sealed class Color32Event : PersistentEvent<Color32>;
 
 /// <summary>The change event of a variable holding a scene object.</summary>
 public sealed class SceneObjectEvent : PersistentEvent<SceneObject>;

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Loom.Content;
 
 namespace Tarvo.SharedState;
 
@@ -6,12 +7,15 @@ namespace Tarvo.SharedState;
 public sealed class SceneInfo
 {
     [JsonInclude]
+    [Serialized]
     private string _sceneName = "";
 
     [JsonInclude]
+    [Serialized]
     private int _sceneIndex = -1;
 
     [JsonInclude]
+    [Serialized]
     private bool _isSceneEnabled;
 
     /// <summary>The scene's name.</summary>

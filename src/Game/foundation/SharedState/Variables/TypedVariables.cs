@@ -1,6 +1,9 @@
 using System.Numerics;
+using Loom.Audio;
 using Loom.Core;
 using Loom.Mathematics;
+using Loom.Rendering;
+using Loom.Tweening;
 
 namespace Tarvo.SharedState;
 
@@ -113,8 +116,17 @@ public sealed class DoubleVariable : BaseVariable<double, DoubleEvent>
 /// <summary>A shared variable holding a string.</summary>
 public sealed class StringVariable : BaseVariable<string, StringEvent>;
 
+/// <summary>A shared variable holding an animation curve.</summary>
+public sealed class AnimationCurveVariable : BaseVariable<EaseCurve, AnimationCurveEvent>;
+
+/// <summary>A shared variable holding an audio clip (saved as the clip's content path).</summary>
+public sealed class AudioClipVariable : BaseVariable<AudioClip, AudioClipEvent>;
+
 /// <summary>A shared variable holding a colour.</summary>
 public sealed class ColorVariable : BaseVariable<Color, ColorEvent>;
+
+/// <summary>A shared variable holding a colour of four bytes.</summary>
+public sealed class Color32Variable : BaseVariable<Color32, Color32Event>;
 
 /// <summary>A shared variable holding a scene object.</summary>
 public sealed class SceneObjectVariable : BaseVariable<SceneObject, SceneObjectEvent>;
