@@ -39,11 +39,12 @@ public sealed partial class World
         root.ActiveInHierarchyCached = now;
         if (now)
         {
-            var components = root.Components;
-            for (var i = 0; i < components.Count; i++)
+            // A copy: a hook that destroys its own component would shift the live list and skip its neighbour.
+            // Components added by a hook wake as they are added.
+            foreach (var c in root.Components.ToArray())
             {
                 if (!root.ActiveInHierarchyCached) return;
-                WakeComponent(components[i]);
+                WakeComponent(c);
             }
         }
         else
