@@ -23,10 +23,6 @@ public sealed partial class World
         return o;
     }
 
-    internal void ObjectCreated(SceneObject o)
-    {
-    }
-
     internal void ComponentCreated(Component c) => _components.Add(c);
 
     /// <summary>Recomputes active-in-hierarchy for <paramref name="root"/>'s subtree and runs the enable or disable hooks that follow.</summary>
