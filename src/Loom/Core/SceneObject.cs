@@ -29,7 +29,6 @@ public sealed class SceneObject : EngineObject
         Suspended = suspended;
         _scene = world.Scenes.SceneForNewObjects;
         _scene.AddRoot(this);
-        world.ObjectCreated(this);
         world.RefreshActivation(this);
     }
 

@@ -151,6 +151,13 @@ public sealed class Transform : EngineObject
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        // Checked first: a destroyed parent compares equal to a missing one, and under it the object would
+        // leave every scene without being destroyed.
+        if (parent is not null && parent.IsDestroyed)
+        {
+            SceneObject.World.Log.Error($"Cannot parent '{SceneObject.Name}' under '{parent.SceneObject.Name}': that object is destroyed.");
+            return;
+        }
         if (parent == Parent) return;
         if (parent is not null && (parent == this || parent.IsChildOf(this)))
         {

@@ -23,10 +23,6 @@ public sealed partial class World
         return o;
     }
 
-    internal void ObjectCreated(SceneObject o)
-    {
-    }
-
     internal void ComponentCreated(Component c) => _components.Add(c);
 
     /// <summary>Recomputes active-in-hierarchy for <paramref name="root"/>'s subtree and runs the enable or disable hooks that follow.</summary>
@@ -39,11 +35,12 @@ public sealed partial class World
         root.ActiveInHierarchyCached = now;
         if (now)
         {
-            var components = root.Components;
-            for (var i = 0; i < components.Count; i++)
+            // A copy: a hook that destroys its own component would shift the live list and skip its neighbour.
+            // Components added by a hook wake as they are added.
+            foreach (var c in root.Components.ToArray())
             {
                 if (!root.ActiveInHierarchyCached) return;
-                WakeComponent(components[i]);
+                WakeComponent(c);
             }
         }
         else

@@ -42,8 +42,17 @@ public sealed class Routine : IYieldInstruction
         Frames.Clear();
         WaitTarget = null;
         Host.HostedRoutines.Remove(this);
-        Ended?.Invoke(this);
+        var ended = Ended;
         Ended = null;
+        try
+        {
+            ended?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            // Stop runs inside frame steps and destroys; a handler's failure must not end the frame.
+            Host.World.Log.Error($"An ended handler of a routine on '{Host.Name}' ({Host.GetType().Name}) failed: {e}");
+        }
     }
 
     internal enum WaitKind

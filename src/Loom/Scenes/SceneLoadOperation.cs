@@ -42,7 +42,8 @@ public sealed class SceneLoadOperation : Routines.IYieldInstruction
     {
         IsDone = true;
         Progress = Error is null ? 1f : Progress;
-        Completed?.Invoke(this);
+        var completed = Completed;
         Completed = null;
+        completed?.Invoke(this);
     }
 }

@@ -99,7 +99,14 @@ public sealed class SceneManager
             var source = FindSource(op.SceneName);
             if (source is null) op.Error = $"Scene '{op.SceneName}' not found.";
             else op.Error = Activate(source, op.SceneName);
-            op.Finish();
+            try
+            {
+                op.Finish();
+            }
+            catch (Exception e)
+            {
+                _world.Log.Error($"A completion handler of the load of scene '{op.SceneName}' failed: {e}");
+            }
         }
     }
 

@@ -76,14 +76,30 @@ public sealed class GameEventListenerComponentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Retargeting_while_enabled_then_disabling_leaves_the_event_it_registered_with(bool reEnable)
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void Retargeting_while_enabled_then_disabling_leaves_the_event_it_registered_with(bool typed, bool reEnable)
     {
         var first = new IntGameEvent();
         var second = new IntGameEvent();
-        var listener = AddListener<IntGameEventListener>(first, "L");
-        listener.Response.AddListener(v => _log.Add($"L({v})"));
+        DebuggableGameEventListener listener;
+        Func<IntGameEvent, bool> isRegistered;
+        if (typed)
+        {
+            var typedListener = AddListener<IntGameEventListener>(first, "L");
+            typedListener.Response.AddListener(v => _log.Add($"L({v})"));
+            isRegistered = e => e.HasListener(typedListener);
+            listener = typedListener;
+        }
+        else
+        {
+            var untypedListener = AddListener<GameEventListener>(first, "L");
+            untypedListener.Response.AddListener(() => _log.Add("L"));
+            isRegistered = e => e.HasListener(untypedListener);
+            listener = untypedListener;
+        }
 
         listener.With("_event", second);
         listener.Enabled = false;
@@ -91,9 +107,9 @@ public sealed class GameEventListenerComponentTests : IDisposable
         first.Raise(1);
         second.Raise(2);
 
-        Assert.False(first.HasListener(listener));
-        Assert.Equal(reEnable, second.HasListener(listener));
-        Assert.Equal(reEnable ? "L(2)" : "", _log.ToString());
+        Assert.False(isRegistered(first));
+        Assert.Equal(reEnable, isRegistered(second));
+        Assert.Equal(reEnable ? (typed ? "L(2)" : "L") : "", _log.ToString());
     }
 
     [Fact]

@@ -24,6 +24,14 @@ public sealed class TestDialogManager : SingletonComponent<TestDialogManager>
     protected override void Start() => Started++;
 }
 
+/// <summary>Asks for the game singleton in its own wake-up, before the one placed after it on the same object has woken.</summary>
+public sealed class EarlyDialogCaller : Component
+{
+    public TestDialogManager? Found;
+
+    protected override void Awake() => Found = TestDialogManager.Instance;
+}
+
 public sealed class TestSceneSingleton : Singleton<TestSceneSingleton>;
 
 public sealed class TestRegulator : RegulatorSingleton<TestRegulator>;

@@ -156,6 +156,22 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void A_game_singleton_found_by_an_early_Instance_call_before_its_wake_is_reported_as_existing_and_persists()
+    {
+        var o = World.CreateObject("Dialog", suspended: true);
+        var caller = o.AddComponent<EarlyDialogCaller>();
+        var placed = o.AddComponent<TestDialogManager>();
+        o.Release();
+        World.Scenes.Load("Empty");
+        _world.Step();
+
+        Assert.Same(placed, caller.Found);
+        Assert.True(placed);
+        Assert.True(TestDialogManager.IsInstanceExisting);
+        Assert.Same(placed, TestDialogManager.Instance);
+    }
+
+    [Fact]
     public void The_scene_bound_singleton_registers_the_latest_instance_and_destroys_nothing()
     {
         var first = AddManagerObject<TestSceneSingleton>("First");

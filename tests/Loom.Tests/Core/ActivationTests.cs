@@ -91,6 +91,18 @@ public sealed class ActivationTests
     }
 
     [Fact]
+    public void A_component_destroying_itself_in_Awake_does_not_keep_the_next_one_asleep()
+    {
+        using var tw = new TestWorld();
+        var o = tw.World.CreateObject("O", suspended: true);
+        o.AddProbe("First").OnAwake = p => tw.World.DestroyImmediate(p);
+        o.AddProbe("Second");
+        o.Release();
+
+        Assert.Equal(["First.Awake", "First.OnDestroy", "Second.Awake", "Second.OnEnable"], tw.World.Journal().Lines());
+    }
+
+    [Fact]
     public void An_object_made_with_new_joins_the_current_world_awake()
     {
         using var tw = new TestWorld();

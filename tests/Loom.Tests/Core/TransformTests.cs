@@ -202,6 +202,26 @@ public sealed class TransformTests
         Assert.Same(self, grandchild.Root);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_parent_is_refused_and_logged_and_the_object_stays_where_it_was(bool startsUnderAParent)
+    {
+        using var tw = new TestWorld();
+        var oldParent = tw.World.CreateObject("OldParent").Transform;
+        var gone = tw.World.CreateObject("Gone").Transform;
+        var o = tw.World.CreateObject("O");
+        if (startsUnderAParent) o.Transform.SetParent(oldParent);
+        tw.World.DestroyImmediate(gone.SceneObject);
+
+        o.Transform.SetParent(gone);
+
+        Assert.Same(startsUnderAParent ? oldParent : null, o.Transform.Parent);
+        Assert.Equal(!startsUnderAParent, tw.World.Scenes.ActiveScene.RootObjects.Contains(o));
+        Assert.True(o.ActiveInHierarchy);
+        Assert.True(tw.LogSink.Contains(LogLevel.Error, "destroyed"));
+    }
+
     [Fact]
     public void Reparenting_moves_the_object_between_the_scene_roots()
     {

@@ -309,6 +309,28 @@ public sealed class RoutineStopTests
         Assert.True(tw.LogSink.Contains(LogLevel.Error, "without waiting"));
     }
 
+    [Fact]
+    public void A_failing_ended_handler_is_logged_and_the_frame_goes_on()
+    {
+        using var tw = new TestWorld();
+        var host = tw.World.CreateObject("Host").AddProbe();
+        var bystander = tw.World.CreateObject("Bystander").AddProbe();
+
+        static IEnumerator OneFrame()
+        {
+            yield return null;
+        }
+
+        var routine = host.StartRoutine(OneFrame());
+        routine.Ended += _ => throw new InvalidOperationException("handler broke");
+        tw.Step();
+        tw.Step();
+
+        Assert.False(routine.IsRunning);
+        Assert.True(tw.LogSink.Contains(LogLevel.Error, "handler broke"));
+        Assert.Equal([1, 2], tw.World.Journal().FramesOf("Bystander", "LateUpdate"));
+    }
+
     private sealed class ThrowingInstruction(int pollsBeforeThrow) : IYieldInstruction
     {
         private int _polls;

@@ -51,6 +51,21 @@ public sealed class AsyncSceneLoadTests
     }
 
     [Fact]
+    public void A_failing_completion_handler_is_logged_and_the_rest_of_the_frame_runs()
+    {
+        using var tw = WorldWithScenes(backgroundFrames: 1);
+        var op = tw.World.Scenes.LoadAsync("Next");
+        op.Completed += _ => throw new InvalidOperationException("handler broke");
+
+        tw.Step(2);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Next", tw.World.Scenes.ActiveScene.Name);
+        Assert.True(tw.LogSink.Contains(LogLevel.Error, "handler broke"));
+        Assert.Equal([2], tw.World.Journal().FramesOf("NextObject", "Start"));
+    }
+
+    [Fact]
     public void Held_activation_waits_at_0_9_until_allowed_then_activates_in_the_next_frame()
     {
         using var tw = WorldWithScenes(backgroundFrames: 3);

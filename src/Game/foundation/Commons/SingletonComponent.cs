@@ -39,11 +39,12 @@ public abstract class SingletonComponent<T> : Component
     /// <summary>Registers this component when no instance is registered; otherwise destroys this object unless it is the instance.</summary>
     protected virtual void ClaimInstance()
     {
-        if (s_instance != null)
+        if (s_instance != null && s_instance.InstanceId != InstanceId)
         {
-            if (s_instance.InstanceId != InstanceId) Destroy(SceneObject);
+            Destroy(SceneObject);
             return;
         }
+        // An early Instance call may have found this component before it woke; it still completes its registration.
         s_instance = (T)this;
         s_instanceExisting = true;
         if (persistAcrossScenes) World.Scenes.MarkPersistent(SceneObject);
