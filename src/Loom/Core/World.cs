@@ -160,10 +160,9 @@ public sealed partial class World : IDisposable
     /// <summary>Tells every component that the application paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)
     {
-        var count = _components.Count;
-        for (var i = 0; i < count && i < _components.Count; i++)
+        // A snapshot: a handler may destroy components at once, which compacts the live list outside a frame.
+        foreach (var c in _components.ToArray())
         {
-            var c = _components[i];
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
             Invoke(c, paused ? "OnApplicationPause(true)" : "OnApplicationPause(false)", () => c.OnApplicationPause(paused));
         }

@@ -39,7 +39,7 @@ public sealed class Routine : IYieldInstruction
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Frames.Clear();
+        DisposeFrames();
         WaitTarget = null;
         Host.HostedRoutines.Remove(this);
         var ended = Ended;
@@ -52,6 +52,24 @@ public sealed class Routine : IYieldInstruction
         {
             // Stop runs inside frame steps and destroys; a handler's failure must not end the frame.
             Host.World.Log.Error($"An ended handler of a routine on '{Host.Name}' ({Host.GetType().Name}) failed: {e}");
+        }
+    }
+
+    // Disposing a stopped iterator runs its pending finally blocks (innermost first), so a routine that holds
+    // something in a try/finally releases it even when its host is deactivated or destroyed mid-wait.
+    private void DisposeFrames()
+    {
+        while (Frames.Count > 0)
+        {
+            if (Frames.Pop() is not IDisposable frame) continue;
+            try
+            {
+                frame.Dispose();
+            }
+            catch (Exception e)
+            {
+                Host.World.Log.Error($"Cleaning up a stopped routine on '{Host.Name}' ({Host.GetType().Name}) failed: {e}");
+            }
         }
     }
 

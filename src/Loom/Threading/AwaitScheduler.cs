@@ -4,7 +4,8 @@ namespace Loom.Threading;
 
 /// <summary>
 /// Awaitable waits measured in frames and world time. Each completes at the routine step of the frame in which
-/// it is over; a cancelled token ends it as cancelled (the awaiting method then ends quietly).
+/// it is over; a cancelled token ends it as cancelled (the awaiting method then ends quietly). Waits may be started
+/// from any thread.
 /// </summary>
 public sealed class AwaitScheduler
 {
@@ -16,19 +17,19 @@ public sealed class AwaitScheduler
 
     /// <summary>Completes after <paramref name="seconds"/> of scaled time.</summary>
     public Task Seconds(float seconds, CancellationToken token = default) =>
-        Add(new Pending { Kind = 0, Since = _world.Time.TimeAsDouble, Seconds = seconds }, token);
+        Add(new Pending { Kind = WaitKind.ScaledSeconds, Since = _world.Time.TimeAsDouble, Seconds = seconds }, token);
 
     /// <summary>Completes after <paramref name="seconds"/> of real time.</summary>
     public Task RealSeconds(float seconds, CancellationToken token = default) =>
-        Add(new Pending { Kind = 1, Since = _world.Time.UnscaledTimeAsDouble, Seconds = seconds }, token);
+        Add(new Pending { Kind = WaitKind.RealSeconds, Since = _world.Time.UnscaledTimeAsDouble, Seconds = seconds }, token);
 
     /// <summary>Completes after <paramref name="frames"/> frames (1 = next frame).</summary>
     public Task Frames(int frames = 1, CancellationToken token = default) =>
-        Add(new Pending { Kind = 2, UntilFrame = _world.Time.FrameCount + Math.Max(1, frames) }, token);
+        Add(new Pending { Kind = WaitKind.Frames, UntilFrame = _world.Time.FrameCount + Math.Max(1, frames) }, token);
 
     /// <summary>Completes in the first frame in which <paramref name="condition"/> is true.</summary>
     public Task Until(Func<bool> condition, CancellationToken token = default) =>
-        Add(new Pending { Kind = 3, Condition = condition }, token);
+        Add(new Pending { Kind = WaitKind.Condition, Condition = condition }, token);
 
     private Task Add(Pending p, CancellationToken token)
     {
@@ -37,15 +38,15 @@ public sealed class AwaitScheduler
         p.Token = token;
         if (token.CanBeCanceled)
             p.Registration = token.Register(() => _world.MainThread.Post(() => p.Source.TrySetCanceled(token)));
-        _pending.Add(p);
+        lock (_pending) _pending.Add(p);
         return p.Source.Task;
     }
 
     internal void Run()
     {
-        if (_pending.Count == 0) return;
         _snapshot.Clear();
-        _snapshot.AddRange(_pending);
+        lock (_pending) _snapshot.AddRange(_pending);
+        if (_snapshot.Count == 0) return;
         var time = _world.Time;
         foreach (var p in _snapshot)
         {
@@ -61,9 +62,9 @@ public sealed class AwaitScheduler
                 // Elapsed time is compared at the float precision the wait was given in (see the routine waits).
                 over = p.Kind switch
                 {
-                    0 => (float)(time.TimeAsDouble - p.Since) >= p.Seconds,
-                    1 => (float)(time.UnscaledTimeAsDouble - p.Since) >= p.Seconds,
-                    2 => time.FrameCount >= p.UntilFrame,
+                    WaitKind.ScaledSeconds => (float)(time.TimeAsDouble - p.Since) >= p.Seconds,
+                    WaitKind.RealSeconds => (float)(time.UnscaledTimeAsDouble - p.Since) >= p.Seconds,
+                    WaitKind.Frames => time.FrameCount >= p.UntilFrame,
                     _ => p.Condition!(),
                 };
             }
@@ -74,17 +75,28 @@ public sealed class AwaitScheduler
             }
             if (over) p.Source.TrySetResult();
         }
-        _pending.RemoveAll(p =>
+        lock (_pending)
         {
-            if (!p.Source.Task.IsCompleted) return false;
-            p.Registration.Dispose();
-            return true;
-        });
+            _pending.RemoveAll(p =>
+            {
+                if (!p.Source.Task.IsCompleted) return false;
+                p.Registration.Dispose();
+                return true;
+            });
+        }
+    }
+
+    private enum WaitKind
+    {
+        ScaledSeconds,
+        RealSeconds,
+        Frames,
+        Condition,
     }
 
     private sealed class Pending
     {
-        public int Kind;
+        public WaitKind Kind;
         public double Since;
         public float Seconds;
         public int UntilFrame;

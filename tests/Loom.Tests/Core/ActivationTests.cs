@@ -263,6 +263,24 @@ public sealed class ActivationTests
         Assert.Equal(["On.Pause", "On.Resume"], tw.World.Journal().Lines("Pause", "Resume"));
     }
 
+    [Fact]
+    public void A_pause_handler_that_destroys_itself_at_once_does_not_cost_a_later_component_its_call()
+    {
+        using var tw = new TestWorld();
+        tw.World.CreateObject("Quitter").AddComponent<DestroysItselfOnPause>();
+        tw.World.CreateObject("B").AddProbe();
+        tw.World.CreateObject("C").AddProbe();
+
+        tw.World.SetApplicationPaused(true);
+
+        Assert.Equal(["B.Pause", "C.Pause"], tw.World.Journal().Lines("Pause"));
+    }
+
+    private sealed class DestroysItselfOnPause : Component
+    {
+        protected internal override void OnApplicationPause(bool paused) => World.DestroyImmediate(this);
+    }
+
     private sealed class TwoLevelTemplate : ObjectTemplate
     {
         protected internal override SceneObject Build(World world)

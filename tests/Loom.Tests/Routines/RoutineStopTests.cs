@@ -68,6 +68,52 @@ public sealed class RoutineStopTests
         Assert.Equal(0, tw.World.Routines.Count);
     }
 
+    private static IEnumerator Holding(Probe host, string label)
+    {
+        try
+        {
+            yield return Inner(host, label);
+        }
+        finally
+        {
+            host.Note(label + ":outer-released");
+        }
+    }
+
+    private static IEnumerator Inner(Probe host, string label)
+    {
+        try
+        {
+            while (true) yield return null;
+        }
+        finally
+        {
+            host.Note(label + ":inner-released");
+        }
+    }
+
+    [Theory]
+    [InlineData(StopBy.Handle)]
+    [InlineData(StopBy.DeactivateObject)]
+    [InlineData(StopBy.DestroyObject)]
+    public void A_stopped_routine_runs_its_pending_finally_blocks_innermost_first(StopBy how)
+    {
+        using var tw = new TestWorld();
+        var host = tw.World.CreateObject("Host").AddProbe();
+        var routine = host.StartRoutine(Holding(host, "r"));
+        tw.Step();
+
+        switch (how)
+        {
+            case StopBy.Handle: routine.Stop(); break;
+            case StopBy.DeactivateObject: host.SceneObject.SetActive(false); break;
+            case StopBy.DestroyObject: tw.World.DestroyImmediate(host.SceneObject); break;
+        }
+
+        var released = tw.World.Journal().HooksOf("Host").Where(h => h.Contains("released", StringComparison.Ordinal));
+        Assert.Equal(["r:inner-released", "r:outer-released"], released);
+    }
+
     [Fact]
     public void A_deferred_destroy_lets_the_routine_run_to_the_end_of_that_frame_only()
     {

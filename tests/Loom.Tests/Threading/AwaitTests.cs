@@ -56,6 +56,28 @@ public sealed class AwaitTests
         Assert.Equal("resumed", thatFrame.First());
     }
 
+    [Fact]
+    public void Waits_started_from_many_worker_threads_while_frames_run_all_complete()
+    {
+        using var tw = new TestWorld();
+        const int workers = 8, waitsPerWorker = 200;
+        var tasks = new System.Collections.Concurrent.ConcurrentBag<Task>();
+        var starters = Enumerable.Range(0, workers)
+            .Select(_ => Task.Run(() =>
+            {
+                for (var i = 0; i < waitsPerWorker; i++) tasks.Add(tw.World.Awaits.Frames(1));
+            }))
+            .ToArray();
+
+        // Frames run while the workers add waits, so the pending list is read and pruned concurrently.
+        StepUntil(tw, () => starters.All(s => s.IsCompleted));
+        tw.Step(2);
+
+        Assert.All(starters, s => Assert.True(s.IsCompletedSuccessfully));
+        Assert.Equal(workers * waitsPerWorker, tasks.Count);
+        Assert.All(tasks, t => Assert.True(t.IsCompletedSuccessfully));
+    }
+
     [Theory]
     [InlineData("frames", 3)]
     [InlineData("seconds", 6)]
