@@ -11,107 +11,37 @@ namespace Tarvo.SharedState;
 public sealed class BoolVariable : BaseVariable<bool, BoolEvent>;
 
 /// <summary>A shared byte; can clamp writes to its bounds.</summary>
-public sealed class ByteVariable : BaseVariable<byte, ByteEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override byte ClampValue(byte value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class ByteVariable : ClampedVariable<byte, ByteEvent>;
 
 /// <summary>A shared sbyte; can clamp writes to its bounds.</summary>
-public sealed class SByteVariable : BaseVariable<sbyte, SByteEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override sbyte ClampValue(sbyte value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class SByteVariable : ClampedVariable<sbyte, SByteEvent>;
 
 /// <summary>A shared variable holding a char.</summary>
 public sealed class CharVariable : BaseVariable<char, CharEvent>;
 
 /// <summary>A shared short; can clamp writes to its bounds.</summary>
-public sealed class ShortVariable : BaseVariable<short, ShortEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override short ClampValue(short value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class ShortVariable : ClampedVariable<short, ShortEvent>;
 
 /// <summary>A shared ushort; can clamp writes to its bounds.</summary>
-public sealed class UShortVariable : BaseVariable<ushort, UShortEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override ushort ClampValue(ushort value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class UShortVariable : ClampedVariable<ushort, UShortEvent>;
 
 /// <summary>A shared int; can clamp writes to its bounds.</summary>
-public sealed class IntVariable : BaseVariable<int, IntEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override int ClampValue(int value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class IntVariable : ClampedVariable<int, IntEvent>;
 
 /// <summary>A shared uint; can clamp writes to its bounds.</summary>
-public sealed class UIntVariable : BaseVariable<uint, UIntEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override uint ClampValue(uint value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class UIntVariable : ClampedVariable<uint, UIntEvent>;
 
 /// <summary>A shared long; can clamp writes to its bounds.</summary>
-public sealed class LongVariable : BaseVariable<long, LongEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override long ClampValue(long value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class LongVariable : ClampedVariable<long, LongEvent>;
 
 /// <summary>A shared ulong; can clamp writes to its bounds.</summary>
-public sealed class ULongVariable : BaseVariable<ulong, ULongEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override ulong ClampValue(ulong value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class ULongVariable : ClampedVariable<ulong, ULongEvent>;
 
 /// <summary>A shared float; can clamp writes to its bounds.</summary>
-public sealed class FloatVariable : BaseVariable<float, FloatEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override float ClampValue(float value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class FloatVariable : ClampedVariable<float, FloatEvent>;
 
 /// <summary>A shared double; can clamp writes to its bounds.</summary>
-public sealed class DoubleVariable : BaseVariable<double, DoubleEvent>
-{
-    /// <inheritdoc />
-    public override bool Clampable => true;
-
-    /// <inheritdoc />
-    public override double ClampValue(double value) => Clamping.Clamp(value, MinClampValue, MaxClampValue);
-}
+public sealed class DoubleVariable : ClampedVariable<double, DoubleEvent>;
 
 /// <summary>A shared variable holding a string.</summary>
 public sealed class StringVariable : BaseVariable<string, StringEvent>;
