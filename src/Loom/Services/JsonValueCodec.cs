@@ -56,6 +56,13 @@ internal static class JsonValueCodec
                 error = $"the top level is {DescribeKind(node)}, not an object";
                 return false;
             }
+            if (FindMalformedText(obj, "") is { } where)
+            {
+                // Such a string reads back only as an exception, and writing the document again throws too: the
+                // file could never be saved over, so it is treated like any other unreadable file.
+                error = $"the text at '{where}' holds an unpaired surrogate escape such as \\ud800";
+                return false;
+            }
             document = obj;
             error = "";
             return true;
@@ -65,6 +72,60 @@ internal static class JsonValueCodec
             error = e.Message;
             return false;
         }
+    }
+
+    // The path ("outfit.parts[2]") of the first key or string that is not well-formed UTF-16, or null. JsonNode
+    // decodes escapes lazily, so this is where an unpaired "\ud800" first shows; the parser's depth limit bounds
+    // the recursion.
+    private static string? FindMalformedText(JsonNode? node, string path)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                List<KeyValuePair<string, JsonNode?>> members;
+                try
+                {
+                    // The object decodes all its keys on first use, so a bad key throws here.
+                    members = [.. obj];
+                }
+                catch (InvalidOperationException)
+                {
+                    return path.Length == 0 ? "(a key)" : $"{path}.(a key)";
+                }
+                foreach (var (key, value) in members)
+                {
+                    if (!IsWellFormed(key)) return path.Length == 0 ? "(a key)" : $"{path}.(a key)";
+                    var at = path.Length == 0 ? key : $"{path}.{key}";
+                    if (FindMalformedText(value, at) is { } inner) return inner;
+                }
+                return null;
+            case JsonArray array:
+                for (var i = 0; i < array.Count; i++)
+                    if (FindMalformedText(array[i], $"{path}[{i}]") is { } inner) return inner;
+                return null;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                try
+                {
+                    return IsWellFormed(value.GetValue<string>()) ? null : path;
+                }
+                catch (InvalidOperationException)
+                {
+                    return path;
+                }
+            default:
+                return null;
+        }
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
+        }
+        return true;
     }
 
     /// <summary>Writes a document as indented UTF-8 JSON.</summary>
