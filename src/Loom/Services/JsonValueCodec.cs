@@ -67,37 +67,29 @@ internal static class JsonValueCodec
             error = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        catch (InvalidOperationException e)
+        {
+            // The duplicate-key check decodes every key while parsing, so a bad key stops the parse itself.
+            error = $"a key holds an unpaired surrogate escape such as \\ud800: {e.Message}";
+            return false;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             error = e.Message;
             return false;
         }
     }
 
-    // The path ("outfit.parts[2]") of the first key or string that is not well-formed UTF-16, or null. JsonNode
-    // decodes escapes lazily, so this is where an unpaired "\ud800" first shows; the parser's depth limit bounds
-    // the recursion.
+    // The path ("outfit.parts[2]") of the first string value that is not well-formed UTF-16, or null. JsonNode
+    // decodes values lazily, so this is where an unpaired "\ud800" first shows (keys were decoded by the parse's
+    // duplicate check already); the parser's depth limit bounds the recursion.
     private static string? FindMalformedText(JsonNode? node, string path)
     {
         switch (node)
         {
             case JsonObject obj:
-                List<KeyValuePair<string, JsonNode?>> members;
-                try
-                {
-                    // The object decodes all its keys on first use, so a bad key throws here.
-                    members = [.. obj];
-                }
-                catch (InvalidOperationException)
-                {
-                    return path.Length == 0 ? "(a key)" : $"{path}.(a key)";
-                }
-                foreach (var (key, value) in members)
-                {
-                    if (!IsWellFormed(key)) return path.Length == 0 ? "(a key)" : $"{path}.(a key)";
-                    var at = path.Length == 0 ? key : $"{path}.{key}";
-                    if (FindMalformedText(value, at) is { } inner) return inner;
-                }
+                foreach (var (key, value) in obj)
+                    if (FindMalformedText(value, path.Length == 0 ? key : $"{path}.{key}") is { } inner) return inner;
                 return null;
             case JsonArray array:
                 for (var i = 0; i < array.Count; i++)
