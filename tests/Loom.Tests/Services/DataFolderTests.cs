@@ -58,6 +58,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains(log.At(LogLevel.Error), line => line.Contains(wanted, StringComparison.Ordinal));
     }
 
+    // The folders it refuses are tried through the program itself, with its message and exit code.
     [Fact]
     public void PreparingCreatesTheFolderAndLeavesNothingInIt()
     {
@@ -67,33 +68,6 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Empty(Directory.GetFileSystemEntries(wanted));
         Assert.Equal(Path.GetFullPath(wanted), DataFolder.Choose(wanted, "Wrenlow"));
-    }
-
-    public static TheoryData<string, string> UnusableFolders()
-    {
-        var data = new TheoryData<string, string> { { "under a file", "it cannot be created (" } };
-        if (OperatingSystem.IsLinux())
-        {
-            // The kernel's folder refuses new entries even to root, which a permission bit would not.
-            data.Add("/sys/wrenlow-data", "it cannot be created (");
-            data.Add("/sys", "files cannot be written in it (");
-        }
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(UnusableFolders))]
-    public void PreparingAFolderThatCannotBeCreatedOrWrittenSaysWhich(string folder, string problemStart)
-    {
-        if (folder == "under a file")
-        {
-            File.WriteAllText(_folder.File("blocker"), "");
-            folder = Path.Combine(_folder.File("blocker"), "data");
-        }
-
-        Assert.False(DataFolder.TryPrepare(folder, out var problem));
-
-        Assert.StartsWith(problemStart, problem, StringComparison.Ordinal);
     }
 
     [Theory]
