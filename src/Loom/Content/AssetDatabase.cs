@@ -45,13 +45,16 @@ public sealed class AssetDatabase
     /// </summary>
     public T? Load<T>(string path) where T : Asset => Load<T>(path, LogLevel.Error);
 
-    /// <summary>Like <see cref="Load{T}(string)"/> with the level a missing asset is logged at.</summary>
-    internal T? Load<T>(string path, LogLevel missingLevel) where T : Asset
+    /// <summary>
+    /// Like <see cref="Load{T}(string)"/> with the level a missing asset is logged at; null logs nothing (a probe for an
+    /// optional asset). A path that can never name an asset is a mistake and is logged (as a warning when probing).
+    /// </summary>
+    internal T? Load<T>(string path, LogLevel? missingLevel) where T : Asset
     {
         var normalized = AssetPaths.Normalize(path, out var problem);
         if (normalized is null)
         {
-            World.Log.Write(missingLevel, $"Asset '{path}' not loaded: {problem}.");
+            World.Log.Write(missingLevel ?? LogLevel.Warning, $"Asset '{path}' not loaded: {problem}.");
             return null;
         }
         var found = Find(normalized, typeof(T));
@@ -63,7 +66,8 @@ public sealed class AssetDatabase
                 World.Log.Error($"Asset '{normalized}' is a {found.ActualType!.FullName}, not a {typeof(T).FullName}.");
                 return null;
             default:
-                World.Log.Write(missingLevel, $"Asset '{normalized}' not found{(ContentFolder is null ? " (no content folder)" : $" in {ContentFolder}")}.");
+                if (missingLevel is not { } missing) return null;
+                World.Log.Write(missing, $"Asset '{normalized}' not found{(ContentFolder is null ? " (no content folder)" : $" in {ContentFolder}")}.");
                 return null;
         }
     }
