@@ -88,7 +88,7 @@ public abstract class Component : EngineObject
         }
         catch (AggregateException e)
         {
-            World.Log.Error($"A cancellation callback of '{Name}' ({GetType().Name}) failed: {e.InnerException?.Message}");
+            World.Log.Error($"A cancellation callback of '{Name}' ({GetType().Name}) failed", e.InnerException ?? e);
         }
     }
 

@@ -154,7 +154,7 @@ public sealed partial class World
     }
 
     private void LogHookFailure(Component c, string hook, Exception e) =>
-        Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed: {e}");
+        Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed", e);
 
     private static string SafeName(Component c)
     {

@@ -189,7 +189,7 @@ public sealed partial class World : IDisposable
             }
             catch (Exception e)
             {
-                Log.Error($"Frame system {list[i].GetType().Name} failed at {step}: {e}");
+                Log.Error($"Frame system {list[i].GetType().Name} failed at {step}", e);
             }
         }
     }
