@@ -25,7 +25,8 @@ public static class MainThreadTaskExtensions
             },
             (world, continuation, done),
             CancellationToken.None,
-            TaskContinuationOptions.None,
+            // Only the posting runs on the completing thread (or at once, for a finished task), never the continuation.
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
         return done.Task;
     }
