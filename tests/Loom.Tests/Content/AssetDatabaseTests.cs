@@ -191,6 +191,32 @@ public sealed class AssetDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void Every_asset_knows_the_world_that_loaded_or_registered_it_whichever_world_is_current()
+    {
+        _bed.File("Shared/Coins.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { next: Shared/Next }\n");
+        _bed.File("Shared/Next.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\n");
+        _bed.File("Templates/Thing.template.yaml", "root: { name: Thing }\n");
+        _bed.File("Art/Dot.png", new Loom.Rendering.PixelImage(1, 1).EncodePng());
+        using var other = new TestWorld();
+        var madeInCode = new LabelAsset();
+        var registered = new LabelAsset();
+
+        _bed.Assets.Register("Shared/Label", registered);
+        var coins = _bed.Assets.Load<CoinsAsset>("Shared/Coins")!;
+        var template = _bed.Assets.Load<ObjectTemplate>("Templates/Thing")!;
+        var sprite = _bed.Assets.Load<Loom.Rendering.Sprite>("Art/Dot")!;
+
+        Assert.Same(other.World, Loom.Core.World.Current);
+        Assert.Same(_bed.World, coins.World);
+        Assert.Same(_bed.World, coins.next!.World);
+        Assert.Same(_bed.World, template.World);
+        Assert.Same(_bed.World, sprite.World);
+        Assert.Same(_bed.World, sprite.Texture!.World);
+        Assert.Same(_bed.World, registered.World);
+        Assert.Same(other.World, madeInCode.World);
+    }
+
+    [Fact]
     public void A_world_without_a_content_folder_still_serves_registered_assets()
     {
         using var bare = new TestWorld();
