@@ -1,7 +1,7 @@
 using Loom.Diagnostics;
 using Loom.Testing;
-using Loom.Threading;
 using Loom.Tests.Core;
+using Loom.Threading;
 
 namespace Loom.Tests.Threading;
 
