@@ -62,9 +62,10 @@ public sealed class Logger
             {
                 sink.Write(entry);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception)
             {
-                // A sink that cannot write (a full disk, a closed console) must not turn a log line into a crash.
+                // A sink that cannot write (a full disk, a closed console) must not turn a log line into a crash,
+                // and a log line has nowhere else to report it; the other sinks still get the line.
             }
         }
     }
