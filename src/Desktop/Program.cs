@@ -68,6 +68,9 @@ public static class Program
     private static int Run(DesktopOptions options, string contentRoot, string dataFolder)
     {
         var log = new Logger(new ConsoleLogSink());
+        // This run's log file in the data folder (a few earlier runs' kept beside it); without it the console still logs.
+        using var logFile = LogFileSink.Open(dataFolder, log);
+        if (logFile is not null) log.AddSink(logFile);
         using var host = new RaylibHost(
             new HostOptions
             {

@@ -28,8 +28,9 @@ public sealed record HostOptions
 /// <summary>
 /// Opens the window and steps a world from its loop: the window as the screen, the mouse as the pointer, frames
 /// drawn by the Raylib back-end. Minimising the window or taking the focus from it pauses the application
-/// (restoring resumes it); saves are written at pause and at quit. Esc does not close the window; closing it ends
-/// the loop cleanly.
+/// (restoring resumes it); saves are written at pause and at quit. Frames are capped at the world's target frame
+/// rate, or the display's rate when the game sets none. Esc does not close the window; closing it ends the loop
+/// cleanly.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -43,6 +44,7 @@ public sealed class RaylibHost : IDisposable
     private readonly HostOptions _options;
     private readonly Logger _log;
     private readonly WindowPauseState _pause = new();
+    private int? _appliedFrameRate;
     private bool _open;
 
     /// <summary>Opens the window; check <see cref="DisplayCheck.IsAvailable(out string)"/> first, since without a display the library crashes.</summary>
@@ -54,7 +56,6 @@ public sealed class RaylibHost : IDisposable
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(Math.Min(options.Width, FirstSizeLimit), Math.Min(options.Height, FirstSizeLimit), options.Title);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
         _open = true;
         ApplySize();
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -93,6 +94,7 @@ public sealed class RaylibHost : IDisposable
         {
             if (_options.Frames is { } limit && frames >= limit) break;
             Screen.Refresh();
+            ApplyFrameRate(world.TargetFrameRate);
             _pause.Follow(world, RL.IsWindowFocused(), RL.IsWindowMinimized());
             var last = _options.Frames is { } n && frames == n - 1;
             if (last && _options.ScreenshotPath is { } path) Backend?.RequestScreenshot(path);
@@ -122,6 +124,15 @@ public sealed class RaylibHost : IDisposable
         _open = false;
         Backend?.Dispose();
         RL.CloseWindow();
+    }
+
+    // The game's own rate when it asks for one, otherwise the display's (60 when the display does not say).
+    private void ApplyFrameRate(int target)
+    {
+        if (_appliedFrameRate == target) return;
+        _appliedFrameRate = target;
+        var displayRate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        RL.SetTargetFPS(target > 0 ? target : displayRate > 0 ? displayRate : 60);
     }
 
     private void ApplySize()

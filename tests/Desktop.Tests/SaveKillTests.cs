@@ -64,7 +64,7 @@ public sealed class SaveKillTests : IDisposable
         process.ErrorDataReceived += (_, e) =>
         {
             // The info line about unfinished writes removed at start is expected after a kill.
-            if (e.Data is { } line && !line.StartsWith("[info] ", StringComparison.Ordinal))
+            if (e.Data is { } line && !line.Contains(" [info] ", StringComparison.Ordinal))
                 lock (errors) errors.AppendLine(line);
         };
         process.Start();

@@ -41,7 +41,11 @@ public sealed partial class WindowHostTests : IDisposable
         Assert.DoesNotContain("ALSA lib", result.Errors);
         Assert.DoesNotContain("AUDIO:", result.Errors);
         if (!AudioDeviceCheck.IsAvailable(out var reason))
+        {
             Assert.Contains($"[info] {reason} Sound is silent for this run.", result.Errors);
+            // The same lines go to this run's log file in the data folder.
+            Assert.Contains($"[info] {reason} Sound is silent for this run.", File.ReadAllText(Path.Combine(_folder, "log.txt")));
+        }
     }
 
     [WindowFact]
@@ -59,10 +63,11 @@ public sealed partial class WindowHostTests : IDisposable
         });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var lines = result.Errors.Split('\n').Where(l => l.StartsWith("[info] Window", StringComparison.Ordinal)).ToArray();
+        // Each console line starts with its time stamp.
+        var lines = result.Errors.Split('\n').Select(l => l.TrimEnd()).Where(l => l.Contains(" [info] Window", StringComparison.Ordinal));
         Assert.Equal(
             ["[info] Window out of focus: the game is paused and its saves are written.", "[info] Window back in view and in focus: the game resumes."],
-            lines);
+            lines.Select(l => l[l.IndexOf("[info]", StringComparison.Ordinal)..]));
     }
 
     private static string XDoTool(params string[] args)

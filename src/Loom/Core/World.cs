@@ -228,7 +228,7 @@ public sealed partial class World : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"Writing the save data failed: {e}");
+            Log.Error("Writing the save data failed", e);
         }
         try
         {
@@ -236,7 +236,7 @@ public sealed partial class World : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"Writing the preferences failed: {e}");
+            Log.Error("Writing the preferences failed", e);
         }
     }
 
