@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Loom.Services;
 
 /// <summary>What sits at a path, as far as a store that wants a plain file there cares.</summary>
-public enum FileKind
+internal enum FileKind
 {
     /// <summary>Nothing (or a link to nothing).</summary>
     Missing,
@@ -25,7 +25,7 @@ public enum FileKind
 /// Tells what kind of thing a path names without opening it. Opening is what hangs on a named pipe, so the stores
 /// ask this first; .NET's own file information reports a pipe as an ordinary file, hence the stat call.
 /// </summary>
-public static class FileKinds
+internal static class FileKinds
 {
     private const uint TypeMask = 0xF000;
     private const uint RegularType = 0x8000;

@@ -36,8 +36,9 @@ internal sealed class JsonValueTable
         {
             node = JsonSerializer.SerializeToNode(value, JsonValueCodec.Options);
         }
-        catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
+            // Anything the value's own members throw while being read counts too: a save never throws.
             _logger.Error($"{_label}: could not store key '{key}': a {JsonValueCodec.TypeName(typeof(T))} cannot be written as JSON ({e.Message}).");
             return false;
         }

@@ -295,6 +295,11 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         Assert.Contains(_log.At(LogLevel.Error), line => line.Contains(path, StringComparison.Ordinal));
     }
 
+    private sealed class BrokenGetter
+    {
+        public int Value => throw new NullReferenceException("not ready");
+    }
+
     [Fact]
     public void ValueThatCannotBeWrittenAsJsonIsLoggedAndNotStored()
     {
@@ -302,9 +307,12 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         store.Save("coins", 1);
 
         store.Save<Action>("callback", () => { });
+        store.Save("broken", new BrokenGetter());
         store.Flush();
 
         Assert.False(store.HasKey("callback"));
+        Assert.False(store.HasKey("broken"));
+        Assert.Contains(_log.At(LogLevel.Error), line => line.Contains("'broken'", StringComparison.Ordinal) && line.Contains("not ready", StringComparison.Ordinal));
         Assert.Contains(_log.At(LogLevel.Error), line => line.Contains("'callback'", StringComparison.Ordinal));
         Assert.Equal(1, OpenStore().Load("coins", 0));
     }
