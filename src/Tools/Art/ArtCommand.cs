@@ -56,13 +56,15 @@ public sealed class ArtCommand : IToolCommand
         return IncrementalBuild.Run("art", manifest, jobs, force, output, error).ExitCode;
     }
 
+    /// <summary>What the manifest records for a source: its bytes and the renderer that turns them into pixels.</summary>
+    public static string Fingerprint(byte[] svg) => ContentHash.Of($"{SvgRasterizer.RendererTag}\n{ContentHash.Of(svg)}");
+
     private static BuildJob CreateJob(string content, string relative)
     {
         var sourceName = $"ArtSources/{relative}";
         var outputRelative = Path.ChangeExtension(relative, ".png");
         var svg = File.ReadAllBytes(Path.Combine(content, "ArtSources", relative));
-        var hash = ContentHash.Of($"{SvgRasterizer.RendererTag}\n{ContentHash.Of(svg)}");
-        return new BuildJob(relative, hash, Path.Combine(content, "Art", outputRelative), $"Art/{outputRelative}",
+        return new BuildJob(relative, Fingerprint(svg), Path.Combine(content, "Art", outputRelative), $"Art/{outputRelative}",
             () => SvgRasterizer.RenderPng(svg, sourceName));
     }
 }

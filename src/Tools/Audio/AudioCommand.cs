@@ -89,9 +89,12 @@ public sealed class AudioCommand : IToolCommand
         return IncrementalBuild.Run("audio", manifest, jobs, force, output, error).ExitCode;
     }
 
+    /// <summary>What the manifest records for a clip: everything it is rendered from, and how.</summary>
+    public static string Fingerprint(AudioClip clip) => ContentHash.Of($"{ClipRenderer.RendererTag}\n{JsonSerializer.Serialize(clip)}");
+
     private static BuildJob CreateJob(string content, AudioClip clip, string listName, ClipRenderer renderer)
     {
-        var hash = ContentHash.Of($"{ClipRenderer.RendererTag}\n{JsonSerializer.Serialize(clip)}");
+        var hash = Fingerprint(clip);
         var outputName = $"Audio/{clip.Name}.wav";
         return new BuildJob(clip.Name, hash, Path.Combine(content, "Audio", clip.Name + ".wav"), outputName,
             () => renderer.Render(clip, $"{listName}: clip '{clip.Name}'"));
