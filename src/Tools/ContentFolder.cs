@@ -14,6 +14,29 @@ public static class ContentFolder
     };
 
     /// <summary>
+    /// A build command over the content folder: <c>--force</c> and <c>--content</c>, then <paramref name="run"/>
+    /// with the resolved folder; a folder that cannot be found is reported on <paramref name="error"/> and exits 2.
+    /// </summary>
+    public static Command CreateBuildCommand(string name, string description, string forceDescription, TextWriter error,
+        Func<string, bool, int> run)
+    {
+        var force = new Option<bool>("--force") { Description = forceDescription };
+        var content = CreateOption();
+        var command = new Command(name, description) { force, content };
+        command.SetAction(result =>
+        {
+            var folder = Resolve(result.GetValue(content), Environment.CurrentDirectory, out var problem);
+            if (folder == null)
+            {
+                error.WriteLine($"error: {problem}");
+                return ExitCodes.CannotStart;
+            }
+            return run(folder, result.GetValue(force));
+        });
+        return command;
+    }
+
+    /// <summary>
     /// The content folder: the given one when it exists, else the <c>content</c> folder beside the solution file
     /// found upwards from <paramref name="start"/>; null with a message naming what was looked for.
     /// </summary>

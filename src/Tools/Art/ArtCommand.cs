@@ -13,27 +13,9 @@ public sealed class ArtCommand : IToolCommand
     public const string ManifestName = "art-manifest.json";
 
     /// <inheritdoc />
-    public Command Create(TextWriter output, TextWriter error)
-    {
-        var force = new Option<bool>("--force") { Description = "Render every SVG, current or not." };
-        var content = ContentFolder.CreateOption();
-        var command = new Command("art", "Render content/ArtSources/**/*.svg to content/Art/**/*.png (only what changed).")
-        {
-            force,
-            content,
-        };
-        command.SetAction(result =>
-        {
-            var folder = ContentFolder.Resolve(result.GetValue(content), Environment.CurrentDirectory, out var problem);
-            if (folder == null)
-            {
-                error.WriteLine($"error: {problem}");
-                return ExitCodes.CannotStart;
-            }
-            return Run(folder, result.GetValue(force), output, error);
-        });
-        return command;
-    }
+    public Command Create(TextWriter output, TextWriter error) =>
+        ContentFolder.CreateBuildCommand("art", "Render content/ArtSources/**/*.svg to content/Art/**/*.png (only what changed).",
+            "Render every SVG, current or not.", error, (folder, force) => Run(folder, force, output, error));
 
     /// <summary>Renders the art of the content folder <paramref name="content"/>; returns the exit code.</summary>
     public static int Run(string content, bool force, TextWriter output, TextWriter error)

@@ -17,27 +17,9 @@ public sealed class AudioCommand : IToolCommand
     public const string ManifestName = "audio-manifest.json";
 
     /// <inheritdoc />
-    public Command Create(TextWriter output, TextWriter error)
-    {
-        var force = new Option<bool>("--force") { Description = "Render every clip, current or not." };
-        var content = ContentFolder.CreateOption();
-        var command = new Command("audio", "Render the clips of content/AudioSources/audio.yaml to content/Audio/**.wav (only what changed).")
-        {
-            force,
-            content,
-        };
-        command.SetAction(result =>
-        {
-            var folder = ContentFolder.Resolve(result.GetValue(content), Environment.CurrentDirectory, out var problem);
-            if (folder == null)
-            {
-                error.WriteLine($"error: {problem}");
-                return ExitCodes.CannotStart;
-            }
-            return Run(folder, result.GetValue(force), Environment.GetEnvironmentVariable("PATH"), output, error);
-        });
-        return command;
-    }
+    public Command Create(TextWriter output, TextWriter error) =>
+        ContentFolder.CreateBuildCommand("audio", "Render the clips of content/AudioSources/audio.yaml to content/Audio/**.wav (only what changed).",
+            "Render every clip, current or not.", error, (folder, force) => Run(folder, force, Environment.GetEnvironmentVariable("PATH"), output, error));
 
     /// <summary>
     /// Renders the clips of the content folder <paramref name="content"/>, finding espeak-ng and sox on

@@ -13,8 +13,16 @@ public sealed class PartListTests
 {
     private static readonly Dictionary<string, int> FrontOrder = new()
     {
-        ["shoes"] = 10, ["pants"] = 20, ["skirt"] = 22, ["top"] = 30, ["dress"] = 32,
-        ["necklace"] = 40, ["bag"] = 45, ["earrings"] = 50, ["hair"] = 60, ["hat"] = 70,
+        ["shoes"] = 10,
+        ["pants"] = 20,
+        ["skirt"] = 22,
+        ["top"] = 30,
+        ["dress"] = 32,
+        ["necklace"] = 40,
+        ["bag"] = 45,
+        ["earrings"] = 50,
+        ["hair"] = 60,
+        ["hat"] = 70,
     };
 
     private static readonly string[] Bodies = ["mia-01", "mia-02", "zoe-01", "zoe-02"];
