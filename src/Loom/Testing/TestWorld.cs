@@ -9,7 +9,7 @@ namespace Loom.Testing;
 
 /// <summary>
 /// A headless world for tests: manual clock (1/60 s frames), in-memory save store and preferences, a recording log,
-/// a temporary data folder, scenes built in code, the headless render back-end and a scripted pointer. Dispose it at the end of each test.
+/// a temporary data folder, scenes built in code, the headless render back-end, a scripted pointer and keyboard. Dispose it at the end of each test.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
@@ -34,7 +34,7 @@ public sealed class TestWorld : IDisposable
             DataFolder = DataFolder,
         });
         World.Scenes.AddSource(CodeScenes);
-        Rendering = RenderingSetup.Install(World, RenderBackend, Pointer);
+        Rendering = RenderingSetup.Install(World, RenderBackend, Pointer, Keyboard);
     }
 
     /// <summary>The world under test.</summary>
@@ -60,6 +60,9 @@ public sealed class TestWorld : IDisposable
 
     /// <summary>The scripted pointer: schedule presses, moves and releases on given frames.</summary>
     public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>The scripted keyboard: schedule key presses on given frames.</summary>
+    public ScriptedKeyboard Keyboard { get; } = new();
 
     /// <summary>The render step (overlays, the last draw list).</summary>
     public RenderSystem Rendering { get; }
