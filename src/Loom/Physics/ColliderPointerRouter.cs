@@ -20,7 +20,10 @@ public sealed class ColliderPointerRouter
 
     /// <summary>The router of <paramref name="world"/>, created on first use.</summary>
     public static ColliderPointerRouter Of(World world) =>
-        world.Services.TryGet<ColliderPointerRouter>() ?? world.Services.GetOrAdd(() => new ColliderPointerRouter(world));
+        world.Services.TryGet<ColliderPointerRouter>() ?? Create(world);
+
+    // Apart from Of, whose closure would otherwise be allocated on every call.
+    private static ColliderPointerRouter Create(World world) => world.Services.GetOrAdd(() => new ColliderPointerRouter(world));
 
     /// <summary>The object pressed by the current press, or null.</summary>
     public SceneObject? Pressed => _pressed;

@@ -25,7 +25,10 @@ public sealed class UILayoutSystem : IFrameSystem
 
     /// <summary>The system of <paramref name="world"/>, created on first use.</summary>
     public static UILayoutSystem Of(World world) =>
-        world.Services.TryGet<UILayoutSystem>() ?? world.Services.GetOrAdd(() => new UILayoutSystem(world));
+        world.Services.TryGet<UILayoutSystem>() ?? Create(world);
+
+    // Apart from Of, whose closure would otherwise be allocated on every call.
+    private static UILayoutSystem Create(World world) => world.Services.GetOrAdd(() => new UILayoutSystem(world));
 
     /// <summary>The root canvases in draw order, as of the last refresh.</summary>
     public IReadOnlyList<Canvas> RootCanvases => _roots;
