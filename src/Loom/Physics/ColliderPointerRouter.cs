@@ -1,4 +1,3 @@
-using System.Buffers;
 using Loom.Core;
 using Loom.Input;
 using Loom.Rendering;
@@ -77,37 +76,26 @@ public sealed class ColliderPointerRouter
 
     private void Send(SceneObject target, ColliderEvent kind)
     {
-        // A snapshot, so handlers may add or remove components; rented so that a held drag allocates nothing.
-        var count = target.Components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        try
+        using var snapshot = ComponentSnapshot.Of(target);
+        for (var i = 0; i < snapshot.Count; i++)
         {
-            for (var i = 0; i < count; i++) snapshot[i] = target.Components[i];
-            for (var i = 0; i < count; i++)
+            if (target.IsDestroyed) return;
+            var c = snapshot[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
             {
-                if (target.IsDestroyed) return;
-                var c = snapshot[i];
-                if (!c.IsActiveAndEnabled) continue;
-                try
+                switch (kind)
                 {
-                    switch (kind)
-                    {
-                        case ColliderEvent.Down when c is IColliderPointerDownHandler h: h.OnColliderPointerDown(); break;
-                        case ColliderEvent.Drag when c is IColliderPointerDragHandler h: h.OnColliderPointerDrag(); break;
-                        case ColliderEvent.Up when c is IColliderPointerUpHandler h: h.OnColliderPointerUp(); break;
-                        case ColliderEvent.UpAsButton when c is IColliderPointerUpAsButtonHandler h: h.OnColliderPointerUpAsButton(); break;
-                    }
-                }
-                catch (Exception e)
-                {
-                    _world.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {HandlerName(kind)}: {e}");
+                    case ColliderEvent.Down when c is IColliderPointerDownHandler h: h.OnColliderPointerDown(); break;
+                    case ColliderEvent.Drag when c is IColliderPointerDragHandler h: h.OnColliderPointerDrag(); break;
+                    case ColliderEvent.Up when c is IColliderPointerUpHandler h: h.OnColliderPointerUp(); break;
+                    case ColliderEvent.UpAsButton when c is IColliderPointerUpAsButtonHandler h: h.OnColliderPointerUpAsButton(); break;
                 }
             }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            ArrayPool<Component>.Shared.Return(snapshot);
+            catch (Exception e)
+            {
+                _world.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {HandlerName(kind)}: {e}");
+            }
         }
     }
 

@@ -69,7 +69,7 @@ public sealed class Canvas : Component
         var rectTransform = GetComponent<RectTransform>();
         DriveTransform(rectTransform != null ? rectTransform.Pivot : DefaultPivot, screenWidth, screenHeight, factor);
         if (rectTransform != null) rectTransform.SetDrivingCanvas(this, changed);
-        else if (changed) RelayoutChildren();
+        else if (changed) RectTransform.RelayoutRectanglesUnder(Transform);
     }
 
     private void StopDriving()
@@ -78,7 +78,7 @@ public sealed class Canvas : Component
         IsDrivingRoot = false;
         var rectTransform = GetComponent<RectTransform>();
         if (rectTransform != null) rectTransform.SetDrivingCanvas(null, sizeChanged: true);
-        else RelayoutChildren();
+        else RectTransform.RelayoutRectanglesUnder(Transform);
     }
 
     // World pose: the pivot at its screen point, no rotation, scaled by the factor; written only when it differs.
@@ -99,12 +99,5 @@ public sealed class Canvas : Component
         t.SetLocalPositionFromLayout(world);
         if (t.LocalScale != scale) t.LocalScale = scale;
         if (t.LocalRotation != rotation) t.LocalRotation = rotation;
-    }
-
-    private void RelayoutChildren()
-    {
-        var t = Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i).Listener is RectTransform child && !child.IsDestroyed) child.Relayout();
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Loom.Core;
 using Loom.Input;
@@ -172,31 +171,20 @@ public sealed class EventSystem
 
     private void Send(SceneObject target, PointerEvent kind)
     {
-        // A snapshot, so handlers may add or remove components; rented so that events allocate nothing.
-        var count = target.Components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        try
+        using var snapshot = ComponentSnapshot.Of(target);
+        for (var i = 0; i < snapshot.Count; i++)
         {
-            for (var i = 0; i < count; i++) snapshot[i] = target.Components[i];
-            for (var i = 0; i < count; i++)
+            if (target.IsDestroyed) return;
+            var c = snapshot[i];
+            if (!Handles(c, kind) || !c.IsActiveAndEnabled) continue;
+            try
             {
-                if (target.IsDestroyed) return;
-                var c = snapshot[i];
-                if (!Handles(c, kind) || !c.IsActiveAndEnabled) continue;
-                try
-                {
-                    Deliver(c, kind);
-                }
-                catch (Exception e)
-                {
-                    _world.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {HandlerName(kind)}: {e}");
-                }
+                Deliver(c, kind);
             }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            ArrayPool<Component>.Shared.Return(snapshot);
+            catch (Exception e)
+            {
+                _world.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {HandlerName(kind)}: {e}");
+            }
         }
     }
 

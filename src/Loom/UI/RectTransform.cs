@@ -334,11 +334,13 @@ public sealed class RectTransform : Component, ITransformListener
         Transform.SetLocalPositionFromLayout(new Vector3(_reference + _anchoredPosition, z));
     }
 
-    private void RelayoutChildren()
+    private void RelayoutChildren() => RelayoutRectanglesUnder(Transform);
+
+    /// <summary>Lays out again the rectangles of <paramref name="parent"/>'s children (and theirs, as their sizes change).</summary>
+    internal static void RelayoutRectanglesUnder(Transform parent)
     {
-        var t = Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i).Listener is RectTransform child && !child.IsDestroyed) child.Relayout();
+        for (var i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).Listener is RectTransform child && !child.IsDestroyed) child.Relayout();
     }
 
     /// <summary>The size and pivot of the rectangle this one lays out in: the parent's rectangle, a root canvas's, or none (zero).</summary>
