@@ -296,12 +296,14 @@ public sealed class RectTransform : Component, ITransformListener
     private void FirstSync(bool adoptLocalPosition)
     {
         _synced = true;
+        // Taken first: the parent's own first layout, run on the way, lays this rectangle out from its fields.
+        var local = Transform.LocalPosition;
         if (_drivingCanvas == null) _drivingCanvas = OwnRootCanvas();
         ComputeLayout();
         if (adoptLocalPosition && _drivingCanvas == null)
         {
-            var local = Transform.LocalPosition;
             _anchoredPosition = new Vector2(local.X, local.Y) - _reference;
+            Transform.SetLocalPositionFromLayout(local);
         }
         else PushLocalPosition();
         RelayoutChildren();

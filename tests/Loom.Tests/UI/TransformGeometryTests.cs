@@ -176,6 +176,23 @@ public sealed class TransformGeometryTests
     }
 
     [Fact]
+    public void A_local_position_written_before_anything_woke_is_kept()
+    {
+        using var f = new UIFixture();
+        var root = f.World.CreateObject("Root", suspended: true);
+        root.AddComponent<RectTransform>();
+        var child = f.World.CreateObject("Child", root.Transform);
+        var rect = child.AddComponent<RectTransform>();
+
+        // The first look at the child lays out its parent first, which must not undo the write.
+        child.Transform.LocalPosition = new Vector3(30, 40, 0);
+        root.Release();
+
+        Assert.Equal(new Vector3(30, 40, 0), child.Transform.LocalPosition);
+        Assert.Equal(new Vector2(30, 40), rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_screen_point_becomes_a_local_point_of_a_turned_and_scaled_rectangle()
     {
         using var f = new UIFixture(540, 960);
