@@ -64,12 +64,14 @@ public sealed class Transform : EngineObject
         }
     }
 
-    /// <summary>Sets the local position for a layout that derived it; the listener is not told (it is the writer).</summary>
+    /// <summary>Sets the local position for a layout that derived it, as an ordinary write but without telling the listener (it is the writer).</summary>
     internal void SetLocalPositionFromLayout(Vector3 value)
     {
         if (_localPosition == value) return;
-        _localPosition = value;
-        Version++;
+        var listener = Listener;
+        Listener = null;
+        LocalPosition = value;
+        Listener = listener;
     }
 
     /// <summary>Rotation relative to the parent.</summary>

@@ -57,6 +57,7 @@ public sealed class TextBlock
     public void AppendTo(ScreenText command, Vector2 origin)
     {
         ArgumentNullException.ThrowIfNull(command);
+        command.Glyphs.EnsureCapacity(command.Glyphs.Count + _glyphs.Count);
         for (var i = 0; i < _glyphs.Count; i++) command.Glyphs.Add(_glyphs[i] with { Position = _glyphs[i].Position + origin });
         for (var i = 0; i < _lines.Count; i++) command.Lines.Add(_lines[i].Text);
     }
