@@ -30,9 +30,6 @@ public sealed class UILayoutSystem : IFrameSystem
     // Apart from Of, whose closure would otherwise be allocated on every call.
     private static UILayoutSystem Create(World world) => world.Services.GetOrAdd(() => new UILayoutSystem(world));
 
-    /// <summary>The root canvases in draw order, as of the last refresh.</summary>
-    public IReadOnlyList<Canvas> RootCanvases => _roots;
-
     /// <inheritdoc />
     public void RunFrameStep(World world, FrameStep step) => Resolve(world);
 
