@@ -13,9 +13,9 @@ namespace Game.Tests.UI;
 /// </summary>
 internal sealed class UIKitFixture : IDisposable
 {
-    public UIKitFixture()
+    public UIKitFixture(TestWorld? test = null)
     {
-        Test = new TestWorld();
+        Test = test ?? new TestWorld();
         var canvas = World.CreateObject("Canvas");
         Canvas = canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
