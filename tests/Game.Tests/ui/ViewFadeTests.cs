@@ -11,11 +11,13 @@ public sealed class ViewFadeTests : IDisposable
 {
     private readonly UIKitFixture _kit = new();
     private readonly UIView _view;
+    private readonly DisableCounter _disables;
 
     public ViewFadeTests()
     {
         var o = _kit.Suspended("Popup");
         _view = o.AddComponent<UIView>();
+        _disables = o.AddComponent<DisableCounter>();
         _view.hideDuration = 0.5f;
         o.SetActive(false);
         o.Release();
@@ -63,10 +65,11 @@ public sealed class ViewFadeTests : IDisposable
     }
 
     [Fact]
-    public void A_show_during_a_running_hide_wins_the_view_stays_active_and_ends_fully_opaque()
+    public void A_show_during_a_running_hide_wins_the_view_stays_active_throughout_and_ends_fully_opaque()
     {
         During(v => v.Show());
         _kit.Test.StepSeconds(0.4);
+        var disables = _disables.Count;
 
         var hide = During(v => v.Hide());
         _kit.Test.StepSeconds(0.1);
@@ -75,6 +78,7 @@ public sealed class ViewFadeTests : IDisposable
 
         Assert.True(hide.IsCompletedSuccessfully);
         Assert.True(Popup.ActiveSelf);
+        Assert.Equal(disables, _disables.Count);
         Assert.Equal(1f, Alpha(Popup), 3);
     }
 
@@ -116,4 +120,12 @@ public sealed class ViewFadeTests : IDisposable
         Assert.Contains(_kit.Test.LogSink.At(Loom.Diagnostics.LogLevel.Error), m => m.Contains("'Bare' cannot fade"));
         _ = bare.SceneObject.GetComponent<GroupOpacity>();
     }
+}
+
+/// <summary>Counts how often its object was switched off.</summary>
+internal sealed class DisableCounter : Component
+{
+    public int Count { get; private set; }
+
+    protected override void OnDisable() => Count++;
 }
