@@ -13,41 +13,10 @@ namespace Game.Scripts.UI;
 /// it reads from the game manager every frame; it re-fits on the first frame after anything changed, the banner's
 /// width included.
 /// </summary>
-public sealed class UISafeArea : Component
+public sealed class UISafeArea : SafeAreaFitter
 {
-    /// <summary>Simulated devices of the authoring editor.</summary>
-    public enum SimDevice
-    {
-        /// <summary>The real screen.</summary>
-        None = 0,
-
-        /// <summary>iPhone X.</summary>
-        iPhoneX = 1,
-
-        /// <summary>iPhone Xs Max.</summary>
-        iPhoneXsMax = 2,
-
-        /// <summary>Pixel 3 XL, landscape left.</summary>
-        Pixel3XL_LSL = 3,
-
-        /// <summary>Pixel 3 XL, landscape right.</summary>
-        Pixel3XL_LSR = 4,
-    }
-
     /// <summary>The simulated device; only an authoring editor simulates, so the game always reads the real screen.</summary>
     public static SimDevice Sim = SimDevice.None;
-
-    /// <summary>Simulated safe areas, portrait then landscape, as fractions of the screen.</summary>
-    public Rect[] NSA_iPhoneX = SafeAreaFit.IPhoneX();
-
-    /// <inheritdoc cref="NSA_iPhoneX"/>
-    public Rect[] NSA_iPhoneXsMax = SafeAreaFit.IPhoneXsMax();
-
-    /// <inheritdoc cref="NSA_iPhoneX"/>
-    public Rect[] NSA_Pixel3XL_LSL = SafeAreaFit.Pixel3XLLeft();
-
-    /// <inheritdoc cref="NSA_iPhoneX"/>
-    public Rect[] NSA_Pixel3XL_LSR = SafeAreaFit.Pixel3XLRight();
 
     /// <summary>The panel whose anchors are set; its own rectangle, found when it wakes.</summary>
     [Loom.Content.NotSerialized] public RectTransform? Panel;
@@ -76,9 +45,6 @@ public sealed class UISafeArea : Component
     /// <summary>Keep the panel above the bottom banner.</summary>
     public bool Banner = true;
 
-    /// <summary>The screen's safe area in pixels (origin bottom-left).</summary>
-    public Rect GetSafeArea() => World.Screen.SafeArea;
-
     /// <summary>Sets the panel's anchors from <paramref name="safeArea"/> raised above the banner; records it as applied.</summary>
     public void ApplySafeArea(Rect safeArea)
     {
@@ -93,14 +59,8 @@ public sealed class UISafeArea : Component
     /// <summary>Finds the panel (an object without one is reported and destroyed), then fits it.</summary>
     protected override void Awake()
     {
-        Panel = GetComponent<RectTransform>();
-        if (!Panel)
-        {
-            SafeAreaFit.ReportNoPanel(Log, Name);
-            Destroy(SceneObject);
-            return;
-        }
-        Refresh();
+        Panel = FindPanel();
+        if (Panel) Refresh();
     }
 
     /// <summary>Checks for changes.</summary>

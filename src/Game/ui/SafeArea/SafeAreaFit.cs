@@ -64,10 +64,6 @@ internal static class SafeAreaFit
         log?.Info($"New safe area applied to {panel.Name}: x={x}, y={y}, w={w}, h={h} on full extents w={request.ScreenWidth}, h={request.ScreenHeight}");
     }
 
-    /// <summary>Logs that a fitter's object has no UI rectangle; the caller destroys the object.</summary>
-    public static void ReportNoPanel(Logger log, string objectName) =>
-        log.Error($"Cannot apply safe area - no RectTransform found on {objectName}");
-
     /// <summary>True when the two sizes differ by more than 0.01 in width or height.</summary>
     public static bool BannerMoved(Vector2 current, Vector2 last) =>
         Math.Abs(current.X - last.X) > 0.01f || Math.Abs(current.Y - last.Y) > 0.01f;

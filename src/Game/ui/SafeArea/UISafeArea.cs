@@ -13,41 +13,10 @@ namespace Tarvo.UI;
 /// holds, optionally capped by world-space markers; it re-fits on the first frame after any of them changes.
 /// Bind <see cref="OnBannerSizeChanged"/> to the banner-size variable's raise (which runs after the new size is stored).
 /// </summary>
-public sealed class UISafeArea : Component
+public sealed class UISafeArea : SafeAreaFitter
 {
-    /// <summary>Simulated devices of the authoring editor.</summary>
-    public enum SimDevice
-    {
-        /// <summary>The real screen.</summary>
-        None = 0,
-
-        /// <summary>iPhone X.</summary>
-        iPhoneX = 1,
-
-        /// <summary>iPhone Xs Max.</summary>
-        iPhoneXsMax = 2,
-
-        /// <summary>Pixel 3 XL, landscape left.</summary>
-        Pixel3XL_LSL = 3,
-
-        /// <summary>Pixel 3 XL, landscape right.</summary>
-        Pixel3XL_LSR = 4,
-    }
-
     /// <summary>The simulated device; only an authoring editor simulates, so the game always reads the real screen.</summary>
     public static SimDevice Sim = SimDevice.None;
-
-    /// <summary>Simulated safe areas, portrait then landscape, as fractions of the screen.</summary>
-    public Rect[] NSA_iPhoneX = SafeAreaFit.IPhoneX();
-
-    /// <inheritdoc cref="NSA_iPhoneX"/>
-    public Rect[] NSA_iPhoneXsMax = SafeAreaFit.IPhoneXsMax();
-
-    /// <inheritdoc cref="NSA_iPhoneX"/>
-    public Rect[] NSA_Pixel3XL_LSL = SafeAreaFit.Pixel3XLLeft();
-
-    /// <inheritdoc cref="NSA_iPhoneX"/>
-    public Rect[] NSA_Pixel3XL_LSR = SafeAreaFit.Pixel3XLRight();
 
     private RectTransform? _panel;
     private Rect _lastSafeArea;
@@ -91,9 +60,6 @@ public sealed class UISafeArea : Component
     /// <summary>Keeps the panel's bottom above the screen height where the main camera shows <paramref name="marker"/>.</summary>
     public void AlignToWorldSpaceBottomTrans(Transform marker) =>
         _currentWorldSpaceBottomSize = ViewportHeightOf(marker, _currentWorldSpaceBottomSize);
-
-    /// <summary>The screen's safe area in pixels (origin bottom-left).</summary>
-    public Rect GetSafeArea() => World.Screen.SafeArea;
 
     /// <summary>Applies the safe area when it, the screen, the banner size or a marker changed since the last application.</summary>
     public void Refresh()
@@ -140,14 +106,8 @@ public sealed class UISafeArea : Component
     /// <summary>Finds the panel (an object without one is reported and destroyed), then fits it.</summary>
     protected override void Awake()
     {
-        _panel = GetComponent<RectTransform>();
-        if (!_panel)
-        {
-            SafeAreaFit.ReportNoPanel(Log, Name);
-            Destroy(SceneObject);
-            return;
-        }
-        Refresh();
+        _panel = FindPanel();
+        if (_panel) Refresh();
     }
 
     /// <summary>Copies the banner size already on screen.</summary>
