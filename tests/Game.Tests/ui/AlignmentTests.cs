@@ -88,6 +88,22 @@ public sealed class AlignmentTests : IDisposable
     }
 
     [Fact]
+    public void Aligned_children_sit_on_screen_where_their_local_positions_say()
+    {
+        var container = Container();
+        container.AddComponent<UIVerticalGroup>().alignCmd = new AlignEvenly();
+
+        container.GetComponent<UIVerticalGroup>()!.Align();
+
+        float CentreY(Transform t)
+        {
+            var corners = t.SceneObject.GetComponent<RectTransform>()!.GetScreenCorners();
+            return (corners[0].Y + corners[2].Y) / 2f;
+        }
+        Assert.Equal([1160f, 960f, 760f], container.Transform.Children.Select(CentreY).Select(y => MathF.Round(y, 2)));
+    }
+
+    [Fact]
     public void One_child_between_fixed_ends_sits_the_top_padding_below_the_top()
     {
         var container = Container(children: 1);

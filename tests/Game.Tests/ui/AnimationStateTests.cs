@@ -212,4 +212,27 @@ public sealed class AnimationStateTests : IDisposable
         Assert.Equal(0.5, controller.seq!.Duration, 3);
         Assert.Equal(2, _kit.Test.LogSink.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("'Bare'") && e.Message.Contains("no GroupOpacity")));
     }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    public void A_move_state_moves_the_element_on_screen_by_its_local_change_in_canvas_units(int width, int height)
+    {
+        _kit.Test.Screen.Width = width;
+        _kit.Test.Screen.Height = height;
+        _kit.Test.Step();
+        var panel = _kit.Suspended("Panel");
+        var controller = panel.AddComponent<UIAnimationController>();
+        Animate<UIAnimationMove>(panel, controller, UIAnimationStateType.Show, m => (m.endValue, m.duration) = (new Vector3(200, -100, 0), 0.2f));
+        panel.Release();
+        var before = panel.GetComponent<RectTransform>()!.GetScreenCorners()[0];
+
+        Play(controller, UIAnimationStateType.Show);
+        _kit.Test.StepSeconds(0.25);
+
+        var scale = width / 1080f;
+        var after = panel.GetComponent<RectTransform>()!.GetScreenCorners()[0];
+        Assert.Equal(200 * scale, after.X - before.X, 2);
+        Assert.Equal(-100 * scale, after.Y - before.Y, 2);
+    }
 }

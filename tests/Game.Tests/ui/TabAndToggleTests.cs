@@ -1,4 +1,6 @@
+using System.Numerics;
 using Loom.Core;
+using Loom.UI;
 using UI;
 using Game.Tests.Foundation;
 
@@ -172,5 +174,30 @@ public sealed class TabAndToggleTests : IDisposable
         stray.HandleClick(null);
 
         Assert.Equal("Stray(True),index(-1)", _log.ToString());
+    }
+
+    [Fact]
+    public void A_pointer_click_reaches_a_tab_and_a_toggle_even_when_their_selectable_flag_says_not_interactable()
+    {
+        var (_, tabs) = Tabs(2, defaultTab: 0);
+        var toggle = Toggle("Vibration", "vibration");
+        foreach (var (control, x) in new (Selectable, float)[] { (tabs[1], 300), (toggle, 800) })
+        {
+            control.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x - 540, 0);
+            control.SceneObject.AddComponent<Image>();
+            control.Interactable = false;
+        }
+        _log.Calls.Clear();
+
+        foreach (var x in new[] { 300f, 800f })
+        {
+            _kit.Test.Pointer.Down(new Vector2(x, 960));
+            _kit.Test.Step();
+            _kit.Test.Pointer.Up(new Vector2(x, 960));
+            _kit.Test.Step();
+        }
+
+        Assert.Equal(".O", Shown(tabs));
+        Assert.Equal("hide0,show1,chose(tab1),Vibration(True)", _log.ToString());
     }
 }

@@ -9,7 +9,7 @@ namespace UI;
 /// shows its on effect and its content; hidden, its off effect. It does its own click handling whatever the
 /// selectable's interactable flag says.
 /// </summary>
-public sealed class UITab : Component, IPointerClickHandler
+public sealed class UITab : Selectable
 {
     /// <summary>The group the tab belongs to.</summary>
     public UITabGroup? tabGroup;
@@ -67,8 +67,12 @@ public sealed class UITab : Component, IPointerClickHandler
         tabChooseCallbacks.Invoke(tabId);
     }
 
-    /// <inheritdoc />
-    void IPointerClickHandler.OnPointerClick(PointerEventData e) => HandleClick(e);
+    /// <summary>A click on the control: handled whatever the interactable flag says.</summary>
+    public override void OnPointerClick(PointerEventData e)
+    {
+        base.OnPointerClick(e);
+        HandleClick(e);
+    }
 
     private void ReportMissing(string field) => Log.Error($"UITab '{tabId}' on '{Name}': {field} is not set.");
 }

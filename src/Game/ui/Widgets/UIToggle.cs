@@ -8,7 +8,7 @@ namespace UI;
 /// An on/off control showing an on and an off effect object. Alone it flips on every click; in a
 /// <see cref="UIToggleGroup"/> a click makes it the group's one toggle that is on. Every click announces the state.
 /// </summary>
-public sealed class UIToggle : Component, IPointerClickHandler
+public sealed class UIToggle : Selectable
 {
     /// <summary>Shown while off; optional.</summary>
     public SceneObject? offEffect;
@@ -49,8 +49,12 @@ public sealed class UIToggle : Component, IPointerClickHandler
         if (inGroup) inGroup!.toggleChoseCallbacks.Invoke(inGroup.toggles.IndexOf(this));
     }
 
-    /// <inheritdoc />
-    void IPointerClickHandler.OnPointerClick(PointerEventData e) => HandleClick(e);
+    /// <summary>A click on the control: handled whatever the interactable flag says.</summary>
+    public override void OnPointerClick(PointerEventData e)
+    {
+        base.OnPointerClick(e);
+        HandleClick(e);
+    }
 
     /// <summary>Shows the effects of the state it starts with.</summary>
     protected override void Start() => ShowEffect();
