@@ -1,13 +1,13 @@
 using System.Numerics;
+using Game.Tests.Foundation;
+using Game.Tests.Foundation.Content;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Rendering;
 using Loom.UI;
 using Tarvo.UI.Alignment;
-using Game.Tests.Foundation;
-using Game.Tests.Foundation.Content;
-using GameGroup = UI.UIVerticalGroup;
 using GameAlignment = UI.UIAlignmentType;
+using GameGroup = UI.UIVerticalGroup;
 
 namespace Game.Tests.UI;
 

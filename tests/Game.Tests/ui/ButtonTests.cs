@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Foundation;
 using Loom.Core;
 using Loom.Services;
 using Loom.Tweening;
@@ -6,7 +7,6 @@ using Loom.UI;
 using Tarvo.SharedState.Game_Events;
 using Tarvo.UI;
 using Tarvo.UI.Animation;
-using Game.Tests.Foundation;
 using static Game.Tests.UI.UIKitFixture;
 
 namespace Game.Tests.UI;

@@ -1,9 +1,9 @@
+using Game.Tests.Foundation;
 using Loom.Cameras;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Rendering;
 using Loom.Testing;
-using Game.Tests.Foundation;
 using Wrenlow.Commons;
 
 namespace Game.Tests.UI;

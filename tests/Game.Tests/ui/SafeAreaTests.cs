@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Foundation;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Mathematics;
@@ -6,7 +7,6 @@ using Loom.Rendering;
 using Loom.UI;
 using Tarvo.SharedState;
 using Wrenlow.Manager;
-using Game.Tests.Foundation;
 using FrameworkSafeArea = Tarvo.UI.UISafeArea;
 using GameSafeArea = Game.Scripts.UI.UISafeArea;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Game.Tests.Foundation;
 using Loom.Core;
 using Loom.UI;
 using UI;
-using Game.Tests.Foundation;
 
 namespace Game.Tests.UI;
 

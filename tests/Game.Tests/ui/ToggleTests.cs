@@ -1,9 +1,9 @@
+using Game.Tests.Foundation;
 using Loom.Services;
 using Loom.Testing;
 using Tarvo.SharedState;
 using Tarvo.UI;
 using Tarvo.UI.Animation;
-using Game.Tests.Foundation;
 using static Game.Tests.UI.UIKitFixture;
 
 namespace Game.Tests.UI;

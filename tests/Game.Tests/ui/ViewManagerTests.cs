@@ -1,8 +1,8 @@
+using Game.Tests.Foundation;
 using Loom.Core;
 using Tarvo.SharedState.Game_Events;
 using Tarvo.UI;
 using Tarvo.UI.Animation;
-using Game.Tests.Foundation;
 using static Game.Tests.UI.UIKitFixture;
 
 namespace Game.Tests.UI;
