@@ -2,6 +2,7 @@ using System.Collections;
 using Loom.Core;
 using Loom.Events;
 using Loom.Scenes;
+using Tarvo.UI;
 
 namespace Wrenlow.Loading;
 
@@ -23,6 +24,9 @@ public sealed class SceneLoading : Component
     /// <summary>Invoked by <see cref="ShowScene"/> before activation is allowed.</summary>
     public PersistentEvent onSceneShowed = new();
 
+    /// <summary>The load's progress bar value: 0 at the start, then the load's own progress up to 0.9.</summary>
+    public Progress? progress;
+
     /// <summary>Starts the background load routine.</summary>
     protected override void Start() => StartRoutine(LoadRoutine(sceneToLoad));
 
@@ -40,6 +44,7 @@ public sealed class SceneLoading : Component
             Log.Error($"SceneLoading on '{Name}': sceneToLoad is empty; no scene loads and the game never starts.");
             yield break;
         }
+        SetProgress(0f);
         var operation = World.Scenes.LoadAsync(sceneName);
         operation.AllowSceneActivation = false;
         asyncOperation = operation;
@@ -47,6 +52,7 @@ public sealed class SceneLoading : Component
         yield return null;
         while (true)
         {
+            SetProgress(operation.Progress);
             if (operation.Progress >= 0.9f)
             {
                 onSceneReady.Invoke();
@@ -55,5 +61,10 @@ public sealed class SceneLoading : Component
             if (operation.IsDone) yield break;
             yield return null;
         }
+    }
+
+    private void SetProgress(float value)
+    {
+        if (progress) progress!.Value = value;
     }
 }
