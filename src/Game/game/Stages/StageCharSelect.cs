@@ -68,7 +68,12 @@ public sealed class StageCharSelect : Component
     private CharacterStyleConfig? CentredStyle()
     {
         var styles = fsm!.Variables.GetArray("styles");
-        var index = scrollSnap ? scrollSnap!.CenteredPanel : 0;
+        if (!scrollSnap)
+        {
+            Log.Error($"StageCharSelect on '{Name}': scrollSnap is not set, so no card counts as chosen.");
+            return null;
+        }
+        var index = scrollSnap!.CenteredPanel;
         if (index < 0 || index >= styles.Count)
         {
             Log.Error($"StageCharSelect on '{Name}': the centred card {index} has no style in \"styles\" ({styles.Count} entries); nothing is chosen.");
