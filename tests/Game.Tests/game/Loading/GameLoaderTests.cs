@@ -49,12 +49,22 @@ public sealed class GameLoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_load_reports_ready_on_the_frame_it_reaches_its_hold_point_and_holds_there_until_released()
+    public void The_bar_rises_with_the_background_load_and_the_ready_report_comes_on_the_frame_it_reaches_0_9()
     {
         _gate.LoadLoadingScene();
-        _gate.Test.Step(3);
-        Assert.Equal(0, _gate.ReadyReports);
-        _gate.Test.Step();
+        _gate.Test.Step(6);
+
+        var values = _gate.SceneProgress.Select(p => MathF.Round(p.Value, 2)).ToArray();
+        Assert.Equal([0f, 0f, 0.3f, 0.6f, 0.9f], values);
+        Assert.Equal(_gate.SceneProgress[^1].Frame, Assert.Single(_gate.ReadyFrames));
+        Assert.Equal(0.9f, _gate.SceneLoading.asyncOperation!.Progress);
+    }
+
+    [Fact]
+    public void The_load_holds_at_its_activation_point_until_the_last_report_releases_it()
+    {
+        _gate.LoadLoadingScene();
+        _gate.Test.Step(4);
         Assert.Equal(1, _gate.ReadyReports);
 
         _gate.Loader.OnLocalDataLoaded();

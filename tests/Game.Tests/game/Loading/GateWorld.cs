@@ -1,5 +1,6 @@
 using Loom.Core;
 using Loom.Testing;
+using Tarvo.UI;
 using Wrenlow.Game.Scripts.Core;
 using Wrenlow.Loading;
 
@@ -32,8 +33,14 @@ internal sealed class GateWorld : IDisposable
     /// <summary>How often a game scene object started.</summary>
     public int GameSceneStarts { get; private set; }
 
+    /// <summary>Every value the scene load's progress announced, with its frame.</summary>
+    public List<(int Frame, float Value)> SceneProgress { get; } = [];
+
     /// <summary>The scene-ready reports the loader received from the load.</summary>
-    public int ReadyReports { get; private set; }
+    public int ReadyReports => ReadyFrames.Count;
+
+    /// <summary>The frames on which the load reported ready.</summary>
+    public List<int> ReadyFrames { get; } = [];
 
     public bool SplashShown => LoadingSplash.Instance.SceneObject.ActiveSelf;
 
@@ -50,9 +57,12 @@ internal sealed class GateWorld : IDisposable
         var gate = w.CreateObject("Gate");
         SceneLoading = gate.AddComponent<SceneLoading>();
         SceneLoading.sceneToLoad = "Game";
+        var bar = w.CreateObject("Scene Progress").AddComponent<Progress>();
+        bar.onValueChanged.AddListener(v => SceneProgress.Add((w.Time.FrameCount, v)));
+        SceneLoading.progress = bar;
         Loader = gate.AddComponent<GameLoader>();
         Loader.sceneLoading = SceneLoading;
-        SceneLoading.onSceneReady.AddListener(() => ReadyReports++);
+        SceneLoading.onSceneReady.AddListener(() => ReadyFrames.Add(w.Time.FrameCount));
         SceneLoading.onSceneReady.AddListener(Loader.OnSceneReady);
         SceneLoading.onSceneShowed.AddListener(Loader.OnSceneShowed);
         SceneLoading.onSceneShowed.AddListener(() => Releases++);
