@@ -1,0 +1,105 @@
+using Sdks.AdMob;
+
+namespace Tarvo.Ad.Admob;
+
+/// <summary>
+/// The normal AdMob banner shown during play. One load at a time: further loads are refused until the result, and a
+/// load without a result within <see cref="loadTimeout"/> counts as a failure, so the banner retries instead of
+/// waiting for good.
+/// </summary>
+public sealed class AdmobAdBanner : AdmobBannerBase
+{
+    /// <summary>Seconds of scaled time a load may wait for its result before it counts as failed.</summary>
+    public float loadTimeout = 30f;
+
+    /// <summary>A load is in progress; further loads are refused until its result.</summary>
+    internal bool _loading;
+
+    /// <inheritdoc />
+    public override bool IsReady() => !IsAdDisabled;
+
+    /// <inheritdoc />
+    public override void Load()
+    {
+        if (IsAdDisabled || _loading) return;
+        var sdk = AdmobSdk.Of(this);
+        if (sdk is null) return;
+        _loading = true;
+        BannerView? view;
+        try
+        {
+            view = CreateView(sdk);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // No view was made, so no result will come to end this load.
+            _loading = false;
+            throw;
+        }
+        var request = new AdRequest();
+        if (_isUsed) view!.Show();
+        else view!.Hide();
+        view.LoadAd(request);
+        Invoke(nameof(OnLoadTimedOut), loadTimeout);
+    }
+
+    /// <inheritdoc />
+    public override AdPosition ConvertBannerPosition() => position switch
+    {
+        BannerPosition.TopLeft => AdPosition.TopLeft,
+        BannerPosition.TopCenter => AdPosition.Top,
+        BannerPosition.TopRight => AdPosition.TopRight,
+        BannerPosition.Centered => AdPosition.Center,
+        BannerPosition.BottomLeft => AdPosition.BottomLeft,
+        BannerPosition.BottomCenter => AdPosition.Bottom,
+        BannerPosition.BottomRight => AdPosition.BottomRight,
+        _ => throw Unsupported(),
+    };
+
+    /// <inheritdoc />
+    public override void Show(string placement)
+    {
+        if (IsAdDisabled) return;
+        _isUsed = true;
+        if (_adUnitId.Length == 0) return;
+        _bannerView?.Show();
+    }
+
+    /// <summary>A full-screen ad ended: a wanted banner is made again (a fresh view, shown) and shown.</summary>
+    public override void ShowByOther()
+    {
+        if (!_isUsed || _adUnitId.Length == 0) return;
+        try
+        {
+            Load();
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // Thrown from here it would end the full-screen format's close report, and its caller would never hear.
+            Log.Error($"AdmobAdBanner on '{Name}': the banner position {position} has no AdMob equivalent; the banner stays off. {e.Message}");
+        }
+        _bannerView?.Show();
+    }
+
+    /// <summary>Gives up on a load that has had no result in time: a failure without an error, retried with back-off.</summary>
+    internal void OnLoadTimedOut()
+    {
+        if (!_loading) return;
+        Log.Warning($"AdmobAdBanner on '{Name}': no load result after {loadTimeout:0.#} s; counted as a failure.");
+        // The late answer of this view, if any, must not report a second time.
+        var view = _bannerView;
+        if (view is not null)
+        {
+            view.OnBannerAdLoaded -= OnBannerAdLoaded;
+            view.OnBannerAdLoadFailed -= OnBannerAdFailedToLoad;
+        }
+        ReportLoadFailure(null, $"No load result after {loadTimeout:0.#} s.");
+    }
+
+    /// <inheritdoc />
+    protected override void LoadAnswered()
+    {
+        _loading = false;
+        CancelInvoke(nameof(OnLoadTimedOut));
+    }
+}
