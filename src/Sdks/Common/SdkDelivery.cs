@@ -117,7 +117,7 @@ public sealed class SdkDelivery : IFrameSystem, IDisposable
             }
             catch (Exception ex)
             {
-                _world.Log.Error($"{_sdkName} stand-in: the callback '{e.What}' threw; the SDK goes on with its next callback. {ex}");
+                _world.Log.Error($"{_sdkName} stand-in: the callback '{e.What}' threw; the SDK goes on with its next callback", ex);
             }
         }
     }

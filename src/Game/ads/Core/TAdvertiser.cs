@@ -81,7 +81,7 @@ public abstract class TAdvertiser : Component
         }
         catch (Exception e)
         {
-            Log.Error($"{GetType().Name} on '{Name}': {field} ({own!.GetType().Name}) failed to start and stays without ads; the other formats go on. {e}");
+            Log.Error($"{GetType().Name} on '{Name}': {field} ({own!.GetType().Name}) failed to start and stays without ads; the other formats go on", e);
         }
     }
 }

@@ -94,7 +94,7 @@ public sealed class AdScreen : IFrameSystem
         }
         catch (Exception e)
         {
-            _world.Log.Error($"Ad screen: the {what} handler of the {session.Spec.Network} {session.Spec.Format} ad '{session.Spec.UnitId}' failed: {e}");
+            _world.Log.Error($"Ad screen: the {what} handler of the {session.Spec.Network} {session.Spec.Format} ad '{session.Spec.UnitId}' failed", e);
         }
     }
 }
