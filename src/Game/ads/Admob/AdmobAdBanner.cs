@@ -4,14 +4,11 @@ namespace Tarvo.Ad.Admob;
 
 /// <summary>
 /// The normal AdMob banner shown during play. One load at a time: further loads are refused until the result, and a
-/// load without a result within <see cref="loadTimeout"/> counts as a failure, so the banner retries instead of
-/// waiting for good.
+/// load without a result within its load timeout counts as a failure, so the banner retries instead of refusing
+/// every load for the rest of the run.
 /// </summary>
 public sealed class AdmobAdBanner : AdmobBannerBase
 {
-    /// <summary>Seconds of scaled time a load may wait for its result before it counts as failed.</summary>
-    public float loadTimeout = 30f;
-
     /// <summary>A load is in progress; further loads are refused until its result.</summary>
     internal bool _loading;
 
@@ -40,7 +37,7 @@ public sealed class AdmobAdBanner : AdmobBannerBase
         if (_isUsed) view!.Show();
         else view!.Hide();
         view.LoadAd(request);
-        Invoke(nameof(OnLoadTimedOut), loadTimeout);
+        ExpectLoadAnswer();
     }
 
     /// <inheritdoc />
@@ -81,25 +78,18 @@ public sealed class AdmobAdBanner : AdmobBannerBase
         _bannerView?.Show();
     }
 
-    /// <summary>Gives up on a load that has had no result in time: a failure without an error, retried with back-off.</summary>
-    internal void OnLoadTimedOut()
-    {
-        if (!_loading) return;
-        Log.Warning($"AdmobAdBanner on '{Name}': no load result after {loadTimeout:0.#} s; counted as a failure.");
-        // The late answer of this view, if any, must not report a second time.
-        var view = _bannerView;
-        if (view is not null)
-        {
-            view.OnBannerAdLoaded -= OnBannerAdLoaded;
-            view.OnBannerAdLoadFailed -= OnBannerAdFailedToLoad;
-        }
-        ReportLoadFailure(null, $"No load result after {loadTimeout:0.#} s.");
-    }
-
-    /// <inheritdoc />
-    protected override void LoadAnswered()
+    /// <summary>A load given up for want of a result: a failure without an error code; later loads may go ahead.</summary>
+    protected override void GiveUpLoad(string message)
     {
         _loading = false;
-        CancelInvoke(nameof(OnLoadTimedOut));
+        ReportLoadFailure(null, message);
+    }
+
+    /// <summary>A result ends the load in progress; one that comes after the load was given up is dropped.</summary>
+    protected override bool AcceptLoadAnswer()
+    {
+        if (!TakeLoadAnswer()) return false;
+        _loading = false;
+        return true;
     }
 }

@@ -51,15 +51,17 @@ public abstract class AdmobBannerBase : TAdBanner
     /// <summary>SDK event: the view loaded an ad.</summary>
     public void OnBannerAdLoaded() => AdmobSdk.Post(this, () =>
     {
-        LoadAnswered();
+        if (!AcceptLoadAnswer()) return;
         ResetRetry();
         WriteBannerSize();
         RaiseLoadSucceeded(AdmobSdk.NetworkName);
     });
 
     /// <summary>SDK event: the view could not load an ad.</summary>
-    public void OnBannerAdFailedToLoad(LoadAdError error) =>
-        AdmobSdk.Post(this, () => ReportLoadFailure(AdmobSdk.Code(error), AdmobSdk.Message(error)));
+    public void OnBannerAdFailedToLoad(LoadAdError error) => AdmobSdk.Post(this, () =>
+    {
+        if (AcceptLoadAnswer()) ReportLoadFailure(AdmobSdk.Code(error), AdmobSdk.Message(error));
+    });
 
     /// <summary>SDK event: revenue in micro-units.</summary>
     public void OnAdRevenuePaidEvent(AdValue adValue) => AdmobSdk.Post(this, () => OnAdPaid(AdmobSdk.ToCurrency(adValue), AdmobSdk.NetworkName));
@@ -67,16 +69,13 @@ public abstract class AdmobBannerBase : TAdBanner
     /// <summary>A failed load (or one given up on): the retry step, then the size of the failed view and the report.</summary>
     protected void ReportLoadFailure(string? errorCode, string? errorMessage)
     {
-        LoadAnswered();
         if (!ScheduleRetry()) return;
         WriteBannerSize();
         RaiseLoadFailed(errorCode, errorMessage);
     }
 
-    /// <summary>Called first when a load result arrives on the main thread.</summary>
-    protected virtual void LoadAnswered()
-    {
-    }
+    /// <summary>Called first when a load result arrives on the main thread; false drops the result.</summary>
+    protected virtual bool AcceptLoadAnswer() => true;
 
     /// <summary>
     /// Destroys the current view and creates the next one, anchored and adaptive at full width at the converted

@@ -37,6 +37,7 @@ internal sealed class AdmobFullScreenSlot<TSdkAd>
         Ad = null;
         var sdk = AdmobSdk.Of(_format);
         if (sdk is null) return;
+        _format.ExpectLoadAnswer();
         _request(sdk, _format._adUnitId, (ad, error) =>
         {
             if (ad is null || error is not null) onFailed(error);
@@ -44,9 +45,15 @@ internal sealed class AdmobFullScreenSlot<TSdkAd>
         });
     }
 
-    /// <summary>A loaded ad: keep it, report the success (no network name), then listen to its paid, closed and failed events.</summary>
+    /// <summary>A loaded ad: keep it, report the success (no network name), then listen to its paid, closed and failed events; destroyed unused when its load was given up.</summary>
     public void Loaded(TSdkAd ad, Action<AdValue> onPaid, Action onClosed, Action<AdError> onFailedToShow) => AdmobSdk.Post(_format, () =>
     {
+        if (!_format.TakeLoadAnswer())
+        {
+            // The load was given up already; its late ad is not used.
+            ad.Destroy();
+            return;
+        }
         Ad = ad;
         _format.ReportLoad(true, null, null, null);
         ad.OnAdPaid += onPaid;
@@ -54,9 +61,11 @@ internal sealed class AdmobFullScreenSlot<TSdkAd>
         ad.OnAdFullScreenContentFailed += onFailedToShow;
     });
 
-    /// <summary>A failed load: retry with back-off and report the error's code and message (unset without an error).</summary>
-    public void FailedToLoad(LoadAdError? error) =>
-        AdmobSdk.Post(_format, () => _format.ReportLoad(false, null, AdmobSdk.Code(error), AdmobSdk.Message(error)));
+    /// <summary>A failed load: retry with back-off and report the error's code and message (unset without an error); ignored once the load was given up.</summary>
+    public void FailedToLoad(LoadAdError? error) => AdmobSdk.Post(_format, () =>
+    {
+        if (_format.TakeLoadAnswer()) _format.ReportLoad(false, null, AdmobSdk.Code(error), AdmobSdk.Message(error));
+    });
 
     /// <summary>The ad was closed: the format's close report, with the network "AdMob".</summary>
     public void Closed() => AdmobSdk.Post(_format, () => _format.ReportShowClosed(AdmobSdk.NetworkName));

@@ -58,6 +58,23 @@ public abstract class TAd : Component
     /// <summary>Formats restored when this one closes or fails to display.</summary>
     public List<TControllableAd> ShowAgainListOnHide = [];
 
+    /// <summary>
+    /// Seconds of scaled time a displayed full-screen ad may go without its network reporting the end before the show
+    /// counts as failed to display (0 or less: wait for good). Whoever waits for the show's callback (the splash on
+    /// resume, a claim) would otherwise wait for good when a network loses the end of a show.
+    /// </summary>
+    public float showEndTimeout = 120f;
+
+    /// <summary>
+    /// Seconds of scaled time a load of a format that waits for its answer may go unanswered before it counts as
+    /// failed and is retried (0 or less: wait for good); without it one lost answer would leave the format without
+    /// ads for the rest of the run.
+    /// </summary>
+    public float loadTimeout = 30f;
+
+    private bool _showing;
+    private bool _awaitingLoad;
+
     /// <summary>The format's name in reports: "app_open", "inter", "rewarded", "banner" or "mrec".</summary>
     public abstract string _adFormat { get; }
 
@@ -165,6 +182,38 @@ public abstract class TAd : Component
         Raise(eventLoadResult, result);
     }
 
+    /// <summary>Called when a load has been requested: from now on its answer is awaited for at most <see cref="loadTimeout"/>.</summary>
+    protected internal void ExpectLoadAnswer()
+    {
+        _awaitingLoad = true;
+        CancelInvoke(nameof(OnLoadTimedOut));
+        if (loadTimeout > 0f) Invoke(nameof(OnLoadTimedOut), loadTimeout);
+    }
+
+    /// <summary>
+    /// Called when a load answer arrives, before it is handled: true when an answer was awaited; false for an answer
+    /// that comes after its load was given up (or a second answer), which is then not handled.
+    /// </summary>
+    protected internal bool TakeLoadAnswer()
+    {
+        if (!_awaitingLoad) return false;
+        _awaitingLoad = false;
+        CancelInvoke(nameof(OnLoadTimedOut));
+        return true;
+    }
+
+    /// <summary>The awaited load answer has not come in time: the load is given up.</summary>
+    internal void OnLoadTimedOut()
+    {
+        if (!_awaitingLoad) return;
+        _awaitingLoad = false;
+        Log.Warning($"{GetType().Name} on '{Name}': no answer to the load of '{_adUnitId}' after {loadTimeout:0.#} s; it counts as failed.");
+        GiveUpLoad($"No load answer after {loadTimeout:0.#} s.");
+    }
+
+    /// <summary>A given-up load is handled as a failure without an error code: retried with back-off, then reported.</summary>
+    protected virtual void GiveUpLoad(string message) => ReportLoad(false, null, null, message);
+
     /// <summary>A load answer as every format handles it: a success resets the back-off, a failure retries, then the report.</summary>
     protected internal void ReportLoad(bool succeeded, string? networkName, string? errorCode, string? errorMessage)
     {
@@ -205,12 +254,23 @@ public abstract class TAd : Component
             if (blocked != null) blocked.BlockByOther();
             else Log.Warning($"{GetType().Name} on '{Name}': a missing entry in BlockListOnShow was skipped.");
         }
+        _showing = true;
+        if (showEndTimeout > 0f) Invoke(nameof(OnShowEndTimedOut), showEndTimeout);
         return true;
+    }
+
+    /// <summary>The network has not reported the end of the show in time: it counts as failed to display.</summary>
+    internal void OnShowEndTimedOut()
+    {
+        if (!_showing) return;
+        Log.Warning($"{GetType().Name} on '{Name}': the show for '{_placement}' reported no end after {showEndTimeout:0.#} s; it counts as failed to display.");
+        ReportShowFailed(null, $"No end of the show reported after {showEndTimeout:0.#} s.");
     }
 
     /// <summary>The network reported the close of the show: next load at once, restore the hidden formats, report Success.</summary>
     protected internal void ReportShowClosed(string? networkName)
     {
+        if (!IsShowing("close")) return;
         var result = EndShow(AdResultType.Success);
         result.networkName = networkName;
         ReportShowEnd(result);
@@ -219,6 +279,7 @@ public abstract class TAd : Component
     /// <summary>The network could not display the ad: next load at once, restore the hidden formats, report Failed.</summary>
     protected internal void ReportShowFailed(string? errorCode, string? errorMessage)
     {
+        if (!IsShowing("display failure")) return;
         var result = EndShow(AdResultType.Failed);
         result.errorCode = errorCode;
         result.errorMessage = errorMessage;
@@ -247,12 +308,22 @@ public abstract class TAd : Component
 
     private AdResult EndShow(AdResultType type)
     {
+        _showing = false;
+        CancelInvoke(nameof(OnShowEndTimedOut));
         Load();
         foreach (var restored in ShowAgainListOnHide)
             if (restored != null) restored.ShowByOther();
         var result = NewResult(type);
         result.placement = _placement;
         return result;
+    }
+
+    // A show ends once: an end the network reports a second time, or after the show already counted as failed, is not reported again.
+    private bool IsShowing(string what)
+    {
+        if (_showing) return true;
+        Log.Warning($"{GetType().Name} on '{Name}': a {what} arrived with no show in progress; ignored.");
+        return false;
     }
 
     private void ReportShowEnd(AdResult result) => Report(eventShowResult, result, ref _actionShowed);
