@@ -154,6 +154,7 @@ public sealed class AdMobClient : IDisposable
             Network = NetworkName,
             Format = ad.FormatLabel,
             UnitId = ad.AdUnitId,
+            Rewarded = ad is RewardedAd,
             CountdownSeconds = script.Countdown,
             CloseAfterSeconds = script.CloseAfter >= 0f ? script.CloseAfter : null,
         });

@@ -1,33 +1,62 @@
+using Loom.Content;
 using Loom.Core;
+using Loom.Input;
+using Loom.Rendering;
 using Loom.Rendering.Text;
 
 namespace Sdks.Common.Presentation;
 
 /// <summary>
-/// The desktop screen of the stand-in SDKs: the full-screen ads on show, newest on top, and the banner strips. It
-/// runs the countdowns and close times in real (unscaled) time. One per world, shared by every stand-in.
+/// The desktop screen of the stand-in SDKs: the full-screen ads on show, newest on top, and the banner strips, drawn
+/// above everything else. While a full-screen ad is up it holds the input gate, so nothing beneath gets the pointer;
+/// the ad on top closes with its close button or Esc. Countdowns and close times run in real (unscaled) time. One
+/// per world, shared by every stand-in.
 /// </summary>
-public sealed class AdScreen : IFrameSystem
+public sealed class AdScreen : IFrameSystem, IScreenOverlay, IPointerGateOwner
 {
+    /// <summary>The content path of the font used when none is set.</summary>
+    public const string DefaultFontPath = "Fonts/DejaVuSans";
+
     private readonly World _world;
     private readonly List<FullScreenAdSession> _sessions = [];
     private readonly List<BannerStrip> _banners = [];
+    private readonly AdScreenPainter _painter = new();
+    private Font? _font;
+    private bool _fontLooked;
 
     private AdScreen(World world)
     {
         _world = world;
         world.AddSystem(FrameStep.Input, this);
+        var render = world.Services.TryGet<RenderSystem>();
+        if (render is not null) render.AddOverlay(this);
     }
 
-    /// <summary>The ad screen of <paramref name="world"/>, created (and added to its frame) on first use.</summary>
+    /// <summary>The ad screen of <paramref name="world"/>, created (added to its input step and drawn above everything) on first use.</summary>
     public static AdScreen Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         return world.Services.GetOrAdd(() => new AdScreen(world));
     }
 
-    /// <summary>The font of the ads' labels; without one they are drawn without text.</summary>
-    public Font? Font { get; set; }
+    /// <inheritdoc />
+    public int Order => 1000;
+
+    /// <summary>The font of the ads' labels; by default the content's "Fonts/DejaVuSans", and without a font no text is drawn.</summary>
+    public Font? Font
+    {
+        get
+        {
+            if (_font == null && !_fontLooked)
+            {
+                _fontLooked = true;
+                var assets = _world.Services.TryGet<AssetDatabase>();
+                if (assets is not null && assets.Exists(DefaultFontPath)) _font = assets.Load<Font>(DefaultFontPath);
+            }
+            return _font;
+        }
+        set => _font = value;
+    }
 
     /// <summary>The full-screen ads on screen, oldest first; the last one is on top.</summary>
     public IReadOnlyList<FullScreenAdSession> Sessions => _sessions;
@@ -38,12 +67,16 @@ public sealed class AdScreen : IFrameSystem
     /// <summary>The full-screen ad on top, or null.</summary>
     public FullScreenAdSession? Top => _sessions.Count > 0 ? _sessions[^1] : null;
 
-    /// <summary>Puts a full-screen ad on top of the screen; its countdown starts now.</summary>
+    /// <summary>Where the parts of a full-screen ad sit on the world's screen now.</summary>
+    public AdScreenLayout Layout => AdScreenLayout.For(_world.Screen.Width, _world.Screen.Height);
+
+    /// <summary>Puts a full-screen ad on top of the screen and takes the pointer from everything beneath; its countdown starts now.</summary>
     public FullScreenAdSession Open(FullScreenAdSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);
         var session = new FullScreenAdSession(this, spec, _world.Time.UnscaledTimeAsDouble) { Remaining = Math.Max(0f, spec.CountdownSeconds) };
         _sessions.Add(session);
+        InputGate.Of(_world).Claim(this);
         return session;
     }
 
@@ -55,10 +88,11 @@ public sealed class AdScreen : IFrameSystem
         return strip;
     }
 
-    /// <summary>Advances the countdowns and close times of the ads on screen; called at the input step.</summary>
+    /// <summary>Esc closes the ad on top; then the countdowns and close times advance. Called at the input step.</summary>
     public void RunFrameStep(World world, FrameStep step)
     {
         if (_sessions.Count == 0) return;
+        if (KeyboardInput.Of(world).WasPressedThisFrame(Key.Escape)) Top!.Close();
         var now = world.Time.UnscaledTimeAsDouble;
         // A snapshot: a callback may open or end ads.
         foreach (var session in _sessions.ToArray())
@@ -75,11 +109,21 @@ public sealed class AdScreen : IFrameSystem
         }
     }
 
+    /// <summary>The pointer while a full-screen ad is up: a release on the top ad's close button closes it.</summary>
+    public void OnGatedPointer(PointerInput pointer)
+    {
+        if (Top is { } top && pointer.WentUp && Layout.HitsClose(pointer.Position)) top.Close();
+    }
+
+    /// <inheritdoc />
+    public void Draw(World world, ScreenLayer layer) => _painter.Paint(this, Font, world.Screen.Width, world.Screen.Height, layer);
+
     internal void End(FullScreenAdSession session, bool byPlayer)
     {
         if (!session.IsOpen) return;
         session.IsOpen = false;
         _sessions.Remove(session);
+        if (_sessions.Count == 0) InputGate.Of(_world).Release(this);
         if (byPlayer) Notify(session.Closed, "close", session);
     }
 

@@ -12,6 +12,9 @@ public sealed record FullScreenAdSpec
     /// <summary>The ad-unit id the ad was loaded for.</summary>
     public required string UnitId { get; init; }
 
+    /// <summary>True for an ad that earns a reward when its countdown runs out.</summary>
+    public bool Rewarded { get; init; }
+
     /// <summary>Seconds of real time the countdown runs; a rewarded ad earns its reward when it reaches 0.</summary>
     public float CountdownSeconds { get; init; } = 5f;
 
