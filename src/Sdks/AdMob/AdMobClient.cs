@@ -1,3 +1,4 @@
+using Loom.Content;
 using Loom.Core;
 using Sdks.AdMob.Scripting;
 using Sdks.Common;
@@ -67,6 +68,20 @@ public sealed class AdMobClient : IDisposable
         var client = Install(world, settings.Script);
         if (settings.Font != null) client.Screen.Font = settings.Font;
         return client;
+    }
+
+    /// <summary>
+    /// Registers a stand-in answering as the world's content settings say (<see cref="AdMobSettings.Path"/>); without
+    /// them (missing, or broken and logged with their file and line) it answers as the defaults, and says so.
+    /// </summary>
+    public static AdMobClient InstallFromContent(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var assets = world.Assets();
+        var settings = assets.Exists(AdMobSettings.Path) ? assets.Load<AdMobSettings>(AdMobSettings.Path) : null;
+        if (settings != null) return Install(world, settings);
+        world.Log.Warning($"AdMob stand-in: no usable settings at content/{AdMobSettings.Path}; every load succeeds and every show waits for the player.");
+        return Install(world);
     }
 
     /// <summary>The stand-in registered in <paramref name="world"/>, or null.</summary>

@@ -108,7 +108,7 @@ public sealed class AdScreenTests : IDisposable
         Assert.Contains("AdMob · Interstitial", lines);
         Assert.Contains("unit-1", lines);
         Assert.Contains("×", lines);
-        Assert.Contains(lines, l => l.StartsWith("Ad ends in 5"));
+        Assert.Contains("Ad plays 5 s more", lines);
     }
 
     [Theory]

@@ -66,7 +66,7 @@ internal sealed class AdScreenPainter
         var rewarded = spec.Rewarded;
         var state = session.CountdownDone
             ? rewarded ? "Reward earned" : "Tap × or press Esc to close"
-            : (rewarded ? "Reward in " : "Ad ends in ") + MathF.Ceiling(session.Remaining).ToString(CultureInfo.InvariantCulture) + " s";
+            : (rewarded ? "Reward in " : "Ad plays ") + MathF.Ceiling(session.Remaining).ToString(CultureInfo.InvariantCulture) + (rewarded ? " s" : " s more");
         Text(layer, font, $"Ad unit\n{spec.UnitId}\n\n{state}", l.Body, 26f * s, s_ink, TextAlignment.MiddleCenter, wrap: true);
 
         Fill(layer, l.Countdown, s_track);
