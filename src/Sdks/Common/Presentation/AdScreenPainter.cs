@@ -63,10 +63,14 @@ internal sealed class AdScreenPainter
         Fill(layer, l.Close, s_close);
         Text(layer, font, "×", l.Close, 40f * s, s_closeText, TextAlignment.MiddleCenter);
 
-        var rewarded = spec.Rewarded;
-        var state = session.CountdownDone
-            ? rewarded ? "Reward earned" : "Tap × or press Esc to close"
-            : (rewarded ? "Reward in " : "Ad plays ") + MathF.Ceiling(session.Remaining).ToString(CultureInfo.InvariantCulture) + (rewarded ? " s" : " s more");
+        var seconds = MathF.Ceiling(session.Remaining).ToString(CultureInfo.InvariantCulture);
+        var state = (spec.Rewarded, session.CountdownDone) switch
+        {
+            (true, false) => $"Reward in {seconds} s",
+            (true, true) => "Reward earned",
+            (false, false) => $"Ad plays {seconds} s more",
+            _ => "Tap × or press Esc to close",
+        };
         Text(layer, font, $"Ad unit\n{spec.UnitId}\n\n{state}", l.Body, 26f * s, s_ink, TextAlignment.MiddleCenter, wrap: true);
 
         Fill(layer, l.Countdown, s_track);
