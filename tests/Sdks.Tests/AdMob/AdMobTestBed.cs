@@ -39,21 +39,17 @@ internal sealed class AdMobTestBed : IDisposable
     }
 
     /// <summary>A loaded interstitial of <paramref name="unit"/>, with its events noted.</summary>
-    public AdManagerInterstitialAd LoadedInterstitial(string unit)
-    {
-        AdManagerInterstitialAd? loaded = null;
-        Sdk.LoadAdManagerInterstitialAd(unit, new AdManagerAdRequest(), (ad, _) => loaded = ad);
-        Test.Step();
-        Assert.NotNull(loaded);
-        Listen(loaded);
-        return loaded;
-    }
+    public AdManagerInterstitialAd LoadedInterstitial(string unit) =>
+        Loaded<AdManagerInterstitialAd>(answer => Sdk.LoadAdManagerInterstitialAd(unit, new AdManagerAdRequest(), answer));
 
     /// <summary>A loaded rewarded ad of <paramref name="unit"/>, with its events noted.</summary>
-    public RewardedAd LoadedRewarded(string unit)
+    public RewardedAd LoadedRewarded(string unit) => Loaded<RewardedAd>(answer => Sdk.LoadRewardedAd(unit, new AdRequest(), answer));
+
+    private TAd Loaded<TAd>(Action<Action<TAd?, LoadAdError?>> load)
+        where TAd : FullScreenAd
     {
-        RewardedAd? loaded = null;
-        Sdk.LoadRewardedAd(unit, new AdRequest(), (ad, _) => loaded = ad);
+        TAd? loaded = null;
+        load((ad, _) => loaded = ad);
         Test.Step();
         Assert.NotNull(loaded);
         Listen(loaded);

@@ -56,10 +56,7 @@ public sealed class AdmobAdBanner : AdmobBannerBase
     /// <inheritdoc />
     public override void Show(string placement)
     {
-        if (IsAdDisabled) return;
-        _isUsed = true;
-        if (_adUnitId.Length == 0) return;
-        _bannerView?.Show();
+        if (MarkUsed()) _bannerView?.Show();
     }
 
     /// <summary>A full-screen ad ended: a wanted banner is made again (a fresh view, shown) and shown.</summary>

@@ -42,9 +42,7 @@ public sealed class AdmobAdCollapsibleBanner : AdmobBannerBase
     /// <summary>Marks the banner wanted, blocks the formats of its block list (itself, as wired) and shows the view.</summary>
     public override void Show(string placement)
     {
-        if (IsAdDisabled) return;
-        _isUsed = true;
-        if (_adUnitId.Length == 0) return;
+        if (!MarkUsed()) return;
         foreach (var blocked in BlockListOnShow)
             if (blocked != null) blocked.BlockByOther();
         _bannerView?.Show();

@@ -41,6 +41,14 @@ public abstract class AdmobBannerBase : TAdBanner
         if (_adUnitId.Length > 0) _bannerView?.Hide();
     }
 
+    /// <summary>The start of a Show: false while ads are disabled; otherwise marks the banner wanted and is true once it has an id.</summary>
+    protected bool MarkUsed()
+    {
+        if (IsAdDisabled) return false;
+        _isUsed = true;
+        return _adUnitId.Length > 0;
+    }
+
     /// <summary>Destroys the current view, if any, and forgets it.</summary>
     public void DestroyBanner()
     {

@@ -35,28 +35,14 @@ public sealed class AdMobScript
     internal LoadScript NextLoad(string unitId)
     {
         var unit = Find(unitId);
-        if (unit is null) return DefaultLoad;
-        if (unit.Loads.Count > 0)
-        {
-            var next = unit.Loads[0];
-            unit.Loads.RemoveAt(0);
-            return next;
-        }
-        return unit.Load ?? DefaultLoad;
+        return unit is null ? DefaultLoad : Next(unit.Loads, unit.Load, DefaultLoad);
     }
 
     /// <summary>Takes the answer to the next show of <paramref name="unitId"/>.</summary>
     internal ShowScript NextShow(string unitId)
     {
         var unit = Find(unitId);
-        if (unit is null) return DefaultShow;
-        if (unit.Shows.Count > 0)
-        {
-            var next = unit.Shows[0];
-            unit.Shows.RemoveAt(0);
-            return next;
-        }
-        return unit.Show ?? DefaultShow;
+        return unit is null ? DefaultShow : Next(unit.Shows, unit.Show, DefaultShow);
     }
 
     /// <summary>A deep copy, so that the queues of a settings asset stay as its file gives them.</summary>
@@ -75,6 +61,16 @@ public sealed class AdMobScript
             Show = u.Show?.Copy(),
         }).ToList(),
     };
+
+    // The queue's first answer (taken off it), else the unit's own, else the default.
+    private static T Next<T>(List<T> queue, T? own, T fallback)
+        where T : class
+    {
+        if (queue.Count == 0) return own ?? fallback;
+        var next = queue[0];
+        queue.RemoveAt(0);
+        return next;
+    }
 
     private UnitScript? Find(string unitId)
     {

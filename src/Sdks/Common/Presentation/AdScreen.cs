@@ -1,8 +1,8 @@
-using Loom.Content;
 using Loom.Core;
 using Loom.Input;
 using Loom.Rendering;
 using Loom.Rendering.Text;
+using Loom.UI;
 
 namespace Sdks.Common.Presentation;
 
@@ -14,15 +14,11 @@ namespace Sdks.Common.Presentation;
 /// </summary>
 public sealed class AdScreen : IFrameSystem, IScreenOverlay, IPointerGateOwner
 {
-    /// <summary>The content path of the font used when none is set.</summary>
-    public const string DefaultFontPath = "Fonts/DejaVuSans";
-
     private readonly World _world;
     private readonly List<FullScreenAdSession> _sessions = [];
     private readonly List<BannerStrip> _banners = [];
     private readonly AdScreenPainter _painter = new();
     private Font? _font;
-    private bool _fontLooked;
 
     private AdScreen(World world)
     {
@@ -42,19 +38,10 @@ public sealed class AdScreen : IFrameSystem, IScreenOverlay, IPointerGateOwner
     /// <inheritdoc />
     public int Order => 1000;
 
-    /// <summary>The font of the ads' labels; by default the content's "Fonts/DejaVuSans", and without a font no text is drawn.</summary>
+    /// <summary>The font of the ads' labels; by default the screen labels' font (the content's "Fonts/DejaVuSans"); without one no text is drawn.</summary>
     public Font? Font
     {
-        get
-        {
-            if (_font == null && !_fontLooked)
-            {
-                _fontLooked = true;
-                var assets = _world.Services.TryGet<AssetDatabase>();
-                if (assets is not null && assets.Exists(DefaultFontPath)) _font = assets.Load<Font>(DefaultFontPath);
-            }
-            return _font;
-        }
+        get => _font != null ? _font : ScreenGui.Of(_world).DefaultFont;
         set => _font = value;
     }
 
