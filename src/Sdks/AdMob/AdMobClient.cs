@@ -78,7 +78,15 @@ public sealed class AdMobClient : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         var assets = world.Assets();
-        var settings = assets.Exists(AdMobSettings.Path) ? assets.Load<AdMobSettings>(AdMobSettings.Path) : null;
+        AdMobSettings? settings = null;
+        try
+        {
+            if (assets.Exists(AdMobSettings.Path)) settings = assets.Load<AdMobSettings>(AdMobSettings.Path);
+        }
+        catch (ContentException e)
+        {
+            world.Log.Error($"AdMob stand-in: its settings cannot be read: {e.Message}");
+        }
         if (settings != null) return Install(world, settings);
         world.Log.Warning($"AdMob stand-in: no usable settings at content/{AdMobSettings.Path}; every load succeeds and every show waits for the player.");
         return Install(world);

@@ -46,7 +46,7 @@ internal sealed class AdScreenPainter
         Fill(layer, box, s_stripOutline);
         var edge = MathF.Max(1f, MathF.Round(box.Height * 0.04f));
         Fill(layer, new Rect(box.X, box.Y + edge, box.Width, box.Height - 2 * edge), s_strip);
-        Text(layer, font, $"{strip.Network} · {strip.Label}\n{strip.UnitId}", box, box.Height * 0.22f, s_ink, TextAlignment.MiddleCenter);
+        Text(layer, font, strip.Text, box, box.Height * 0.22f, s_ink, TextAlignment.MiddleCenter);
     }
 
     private void PaintSession(FullScreenAdSession session, Font? font, AdScreenLayout l, int width, int height, ScreenLayer layer)

@@ -22,13 +22,14 @@ public enum StripPlacement
 public sealed class BannerStrip
 {
     private readonly AdScreen _screen;
+    private string _label = "";
 
     internal BannerStrip(AdScreen screen, string network, string label, string unitId, int width, int height, StripPlacement placement)
     {
         _screen = screen;
         Network = network;
-        Label = label;
         UnitId = unitId;
+        Label = label;
         Width = width;
         Height = height;
         Placement = placement;
@@ -38,7 +39,18 @@ public sealed class BannerStrip
     public string Network { get; }
 
     /// <summary>What kind of banner it is, as the player reads it ("Banner", "Collapsible banner (bottom)").</summary>
-    public string Label { get; set; }
+    public string Label
+    {
+        get => _label;
+        set
+        {
+            _label = value ?? "";
+            Text = $"{Network} · {_label}\n{UnitId}";
+        }
+    }
+
+    /// <summary>The strip's text: network and kind, then the ad-unit id (made when the label changes, not every frame).</summary>
+    public string Text { get; private set; } = "";
 
     /// <summary>The ad-unit id.</summary>
     public string UnitId { get; }
