@@ -45,16 +45,21 @@ public sealed class PopupToggle : Component, IPointerClickHandler
     /// <summary>A click flips the state with its animation and announces it.</summary>
     public void OnPointerClick(PointerEventData e) => SetState(!isOn, animate: true, notify: true);
 
-    /// <summary>Shows the state it starts with, without animation.</summary>
-    protected override void Start() => ShowState(animate: false);
+    /// <summary>Shows the state it starts with (a change animated before then keeps playing).</summary>
+    protected override void Start() => ShowPicture();
 
     private void ShowState(bool animate)
     {
-        var target = image ? image! : GetComponent<Image>();
-        if (target) target!.Sprite = isOn ? onSprite : offSprite;
+        ShowPicture();
         Transform.KillTweens();
         Transform.LocalScale = Vector3.One;
         if (animate && SceneObject.ActiveInHierarchy)
             Transform.TweenScale(1f, ChangeSeconds).From(new Vector3(0.85f)).SetEase(Ease.OutBack);
+    }
+
+    private void ShowPicture()
+    {
+        var target = image ? image! : GetComponent<Image>();
+        if (target) target!.Sprite = isOn ? onSprite : offSprite;
     }
 }
