@@ -29,6 +29,9 @@ internal sealed class DeliveryQueue : IFrameSystem
         get { lock (_pending) return _pending.Count; }
     }
 
+    /// <summary>The last frame in which calls were answered (0 before any).</summary>
+    public int LastAnswerFrame { get; private set; }
+
     /// <summary>Runs <paramref name="answer"/> on a worker thread once <paramref name="delivery"/> says so; never inside this call.</summary>
     public void Schedule(Delivery delivery, string what, Action answer)
     {
@@ -49,6 +52,7 @@ internal sealed class DeliveryQueue : IFrameSystem
             _pending.RemoveAll(p => p.Due <= now + 1e-9);
         }
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        LastAnswerFrame = world.Time.FrameCount;
         var batch = _due.ToArray();
         var worker = Task.Run(() => Answer(batch));
         if (!worker.Wait(WorkerBound))

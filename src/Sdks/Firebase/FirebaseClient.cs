@@ -57,6 +57,9 @@ public sealed class FirebaseClient
     /// <summary>Calls still waiting for their answer, those that never answer included.</summary>
     public int Unanswered => Deliveries.Waiting;
 
+    /// <summary>The last frame in which calls were answered (0 before any); their continuations are on their way to the main thread.</summary>
+    public int LastAnswerFrame => Deliveries.LastAnswerFrame;
+
     internal DeliveryQueue Deliveries { get; }
 
     internal Logger Log => _world.Log;
