@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Loom.Core;
+using Loom.Diagnostics;
+using Loom.Services;
+using Loom.Testing;
+using Sdks.Firebase;
+
+namespace Game.Tests.Services;
+
+/// <summary>
+/// A headless world with an installed Firebase stand-in: analytics in the world's temporary data folder, no server
+/// values unless a test sets them, and a clock the test moves. Stepping waits briefly after each frame in which the
+/// stand-in answered, so the continuations it released are posted before the next frame begins.
+/// </summary>
+internal sealed class FirebaseWorld : IDisposable
+{
+    public FirebaseWorld(IPreferences? preferences = null, string? remoteConfigFile = null, string? overrideFile = null)
+    {
+        Test = new TestWorld(preferences: preferences);
+        Firebase = FirebaseClient.Install(World, new FirebaseClientOptions
+        {
+            AnalyticsFile = AnalyticsFile,
+            RemoteConfigFile = remoteConfigFile,
+            RemoteConfigOverrideFile = overrideFile,
+            UtcNow = () => Now,
+        });
+    }
+
+    public TestWorld Test { get; }
+
+    public World World => Test.World;
+
+    public FirebaseClient Firebase { get; }
+
+    /// <summary>What the stand-in reads as the date and time.</summary>
+    public DateTime Now { get; set; } = new(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public string AnalyticsFile => Path.Combine(Test.DataFolder, FirebaseClient.AnalyticsFileName);
+
+    public IReadOnlyList<string> InfoLines => Test.LogSink.At(LogLevel.Info);
+
+    public IReadOnlyList<string> Errors => Test.LogSink.At(LogLevel.Error);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step();
+            AwaitReleasedContinuations();
+        }
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Test.Clock.Delta - 1e-9));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++) Step();
+        return condition();
+    }
+
+    /// <summary>The result of a task that must have completed successfully by now.</summary>
+    public static T ResultOf<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, $"The task is {task.Status}.");
+        return task.Result;
+    }
+
+    public void Dispose() => Test.Dispose();
+
+    private void AwaitReleasedContinuations()
+    {
+        if (Firebase.LastAnswerFrame != World.Time.FrameCount) return;
+        // A continuation hops through the thread pool before it reaches the main-thread queue; give it a moment.
+        var clock = Stopwatch.StartNew();
+        while (World.MainThread.Pending == 0 && clock.ElapsedMilliseconds < 100) Thread.Sleep(1);
+        Thread.Sleep(2);
+    }
+}
