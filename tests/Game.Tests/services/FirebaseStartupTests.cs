@@ -169,24 +169,31 @@ public sealed class FirebaseStartupTests : IDisposable
     }
 
     [Fact]
-    public void Defaults_that_fail_still_lead_to_the_fetch_and_defaults_that_never_answer_leave_the_game_running()
+    public void Defaults_that_fail_still_lead_to_the_fetch()
     {
         _w.Firebase.Script.SetDefaults(TaskAnswer.Fails());
         _scene.AddEntry<IntRemoteConfig, IntVariable>("lives", 3, _lives);
         _scene.Release();
+
         Assert.True(_w.StepUntil(() => Started));
+
         Assert.Equal(1, _w.Firebase.Calls.Count("RemoteConfig.FetchAsync"));
         Assert.Equal(0, _lives.Value); // neither remote nor default: the client's empty value is applied
+    }
 
-        using var other = new FirebaseWorld();
-        other.Firebase.Script.SetDefaults(TaskAnswer.NeverAnswers);
-        var scene = new FirebaseScene(other.World).Release();
-        var heartbeat = other.Test.Create("Heartbeat", typeof(Heartbeat)).GetComponent<Heartbeat>()!;
-        other.StepSeconds(5);
-        Assert.Equal(0, other.Firebase.Calls.Count("RemoteConfig.FetchAsync"));
-        Assert.DoesNotContain("RemoteConfig configured and ready!", other.InfoLines);
+    [Fact]
+    public void Defaults_that_never_answer_stop_remote_config_there_and_leave_the_game_running()
+    {
+        _w.Firebase.Script.SetDefaults(TaskAnswer.NeverAnswers);
+        _scene.Release();
+        var heartbeat = _w.Test.Create("Heartbeat", typeof(Heartbeat)).GetComponent<Heartbeat>()!;
+
+        _w.StepSeconds(5);
+
+        Assert.Equal(0, _w.Firebase.Calls.Count("RemoteConfig.FetchAsync"));
+        Assert.DoesNotContain("RemoteConfig configured and ready!", _w.InfoLines);
         Assert.True(heartbeat.Updates >= 300);
-        Assert.True(scene.Manager);
+        Assert.Empty(_w.Errors);
     }
 
     [Fact]
