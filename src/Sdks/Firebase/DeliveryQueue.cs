@@ -6,8 +6,8 @@ namespace Sdks.Firebase;
 /// <summary>
 /// Holds the stand-in's unanswered calls and answers the due ones at the end of each frame, on a worker thread, in
 /// the order they fell due (then the order they were made). The frame waits, with a bound, until the worker has
-/// finished, so a call made in one frame is answered before the next frame begins and nothing depends on how fast
-/// the thread pool happens to be.
+/// finished, so continuations that post themselves to the main thread as the task ends (the engine's helper does)
+/// are queued before the next frame begins, and nothing depends on how fast the thread pool happens to be.
 /// </summary>
 internal sealed class DeliveryQueue : IFrameSystem
 {
@@ -29,9 +29,6 @@ internal sealed class DeliveryQueue : IFrameSystem
         get { lock (_pending) return _pending.Count; }
     }
 
-    /// <summary>The last frame in which calls were answered (0 before any).</summary>
-    public int LastAnswerFrame { get; private set; }
-
     /// <summary>Runs <paramref name="answer"/> on a worker thread once <paramref name="delivery"/> says so; never inside this call.</summary>
     public void Schedule(Delivery delivery, string what, Action answer)
     {
@@ -52,7 +49,6 @@ internal sealed class DeliveryQueue : IFrameSystem
             _pending.RemoveAll(p => p.Due <= now + 1e-9);
         }
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
-        LastAnswerFrame = world.Time.FrameCount;
         var batch = _due.ToArray();
         var worker = Task.Run(() => Answer(batch));
         if (!worker.Wait(WorkerBound))

@@ -30,7 +30,7 @@ public sealed class FirebaseClient
     private FirebaseClient(World world, FirebaseClientOptions options)
     {
         _world = world;
-        _utcNow = options.UtcNow ?? (() => DateTime.UtcNow);
+        _utcNow = options.UtcNow ?? (() => world.WallClock.UtcNow);
         Deliveries = new DeliveryQueue(world);
         Analytics = new FirebaseAnalytics(this, options.AnalyticsFile is null ? null : new AnalyticsJsonLines(options.AnalyticsFile, world.Log));
         RemoteConfig = new FirebaseRemoteConfig(this);
@@ -56,9 +56,6 @@ public sealed class FirebaseClient
 
     /// <summary>Calls still waiting for their answer, those that never answer included.</summary>
     public int Unanswered => Deliveries.Waiting;
-
-    /// <summary>The last frame in which calls were answered (0 before any); their continuations are on their way to the main thread.</summary>
-    public int LastAnswerFrame => Deliveries.LastAnswerFrame;
 
     internal DeliveryQueue Deliveries { get; }
 

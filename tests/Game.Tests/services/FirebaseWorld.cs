@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Services;
@@ -9,20 +8,19 @@ namespace Game.Tests.Services;
 
 /// <summary>
 /// A headless world with an installed Firebase stand-in: analytics in the world's temporary data folder, no server
-/// values unless a test sets them, and a clock the test moves. Stepping waits briefly after each frame in which the
-/// stand-in answered, so the continuations it released are posted before the next frame begins.
+/// values unless a test sets them, and the test world's wall clock, which the test moves.
 /// </summary>
 internal sealed class FirebaseWorld : IDisposable
 {
     public FirebaseWorld(IPreferences? preferences = null, string? remoteConfigFile = null, string? overrideFile = null)
     {
         Test = new TestWorld(preferences: preferences);
+        Now = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         Firebase = FirebaseClient.Install(World, new FirebaseClientOptions
         {
             AnalyticsFile = AnalyticsFile,
             RemoteConfigFile = remoteConfigFile,
             RemoteConfigOverrideFile = overrideFile,
-            UtcNow = () => Now,
         });
     }
 
@@ -32,8 +30,12 @@ internal sealed class FirebaseWorld : IDisposable
 
     public FirebaseClient Firebase { get; }
 
-    /// <summary>What the stand-in reads as the date and time.</summary>
-    public DateTime Now { get; set; } = new(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    /// <summary>What the stand-in reads as the date and time; setting it moves the world's wall clock.</summary>
+    public DateTime Now
+    {
+        get => Test.WallClock.UtcNow;
+        set => Test.WallClock.Set(value);
+    }
 
     public string AnalyticsFile => Path.Combine(Test.DataFolder, FirebaseClient.AnalyticsFileName);
 
@@ -43,11 +45,7 @@ internal sealed class FirebaseWorld : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step();
-            AwaitReleasedContinuations();
-        }
+        World.Step(frames);
     }
 
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Test.Clock.Delta - 1e-9));
@@ -67,13 +65,4 @@ internal sealed class FirebaseWorld : IDisposable
     }
 
     public void Dispose() => Test.Dispose();
-
-    private void AwaitReleasedContinuations()
-    {
-        if (Firebase.LastAnswerFrame != World.Time.FrameCount) return;
-        // A continuation hops through the thread pool before it reaches the main-thread queue; give it a moment.
-        var clock = Stopwatch.StartNew();
-        while (World.MainThread.Pending == 0 && clock.ElapsedMilliseconds < 100) Thread.Sleep(1);
-        Thread.Sleep(2);
-    }
 }

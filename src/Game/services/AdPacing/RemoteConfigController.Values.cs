@@ -63,7 +63,4 @@ public sealed partial class RemoteConfigController
         foreach (var piece in showRateLevelData.Split('|'))
             if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) showRateLevels.Add(level);
     }
-
-    // Replaced by the world's reachability query.
-    private bool IsNetworkReachable() => true;
 }

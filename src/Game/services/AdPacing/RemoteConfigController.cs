@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Loom.Content;
 using Loom.Routines;
+using Loom.Services;
 using Loom.Threading;
 using Sdks.Firebase;
 using Sdks.Firebase.RemoteConfig;
@@ -128,7 +129,7 @@ public sealed partial class RemoteConfigController : SingletonComponent<RemoteCo
         var wait = Wait.RealSeconds(AdsConfigRetrySeconds);
         while (!isAdsConfigFetched)
         {
-            if (IsNetworkReachable() && !AdsConfigFetchInFlight())
+            if (World.NetworkReachability != NetworkReachability.NotReachable && !AdsConfigFetchInFlight())
             {
                 _adsConfigFetchStartedAt = Time.UnscaledTimeAsDouble;
                 RemoteConfig.FetchAsync(TimeSpan.Zero).ContinueWithOnMainThread(World, FetchAdsConfigComplete);

@@ -1,3 +1,4 @@
+using Loom.Threading;
 using Sdks.Firebase;
 using Sdks.Firebase.Scripting;
 
@@ -26,6 +27,21 @@ public sealed class StandInTaskTests : IDisposable
         Assert.Equal(DependencyStatus.Available, FirebaseWorld.ResultOf(check));
         Assert.NotEqual(0, completedOn);
         Assert.NotEqual(mainThread, completedOn);
+    }
+
+    [Fact]
+    public void A_call_is_answered_at_the_end_of_the_next_frame_and_its_main_thread_continuation_runs_at_the_start_of_the_one_after()
+    {
+        _w.Step(4);
+        var ranInFrame = 0;
+
+        _w.Firebase.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(_w.World, _ => ranInFrame = _w.World.Time.FrameCount);
+        _w.Step();
+        var afterOneFrame = ranInFrame;
+        _w.Step();
+
+        Assert.Equal(0, afterOneFrame);
+        Assert.Equal(6, ranInFrame);
     }
 
     [Theory]
