@@ -1,4 +1,3 @@
-using Game.Scripts.Tracking;
 using Game.Tests.Foundation;
 using Sdks.Firebase.Analytics;
 using Tarvo.SharedState;
@@ -19,9 +18,7 @@ public sealed class AnalyticsSessionTests : IDisposable
         var oldChapter = new IntVariable { Name = "OldChapter" };
         var currentChapter = new IntVariable { Name = "CurrentChapter" }.With("_value", 1);
         var scene = new FirebaseScene(_w.World, withRemoteConfig: false);
-        var progression = scene.AddTracking<TrackingProgression>("Progression");
-        ((IntReference)Fields.Read(progression, "refOldChapter")!).With("_variable", oldChapter);
-        ((IntReference)Fields.Read(progression, "refCurrentChapter")!).With("_variable", currentChapter);
+        var progression = scene.AddProgression("Progression", oldChapter, currentChapter);
         scene.Release();
         var analytics = FirebaseController.Instance;
         Assert.True(_w.StepUntil(() => progression.readyToLog && analytics.IsReady()));

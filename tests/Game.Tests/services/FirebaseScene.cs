@@ -1,3 +1,4 @@
+using Game.Scripts.Tracking;
 using Game.Tests.Foundation;
 using Loom.Core;
 using Tarvo.CustomFirebase;
@@ -54,6 +55,15 @@ internal sealed class FirebaseScene
     /// <summary>A tracking component of type <typeparamref name="T"/> on a new object below the tracking manager.</summary>
     public T AddTracking<T>(string name)
         where T : TTracking, new() => World.CreateObject(name, TrackingObject!.Transform).AddComponent<T>();
+
+    /// <summary>A chapter-tracking component below the tracking manager, reading the two chapter variables.</summary>
+    public TrackingProgression AddProgression(string name, IntVariable oldChapter, IntVariable currentChapter)
+    {
+        var p = AddTracking<TrackingProgression>(name);
+        ((IntReference)Fields.Read(p, "refOldChapter")!).With("_variable", oldChapter);
+        ((IntReference)Fields.Read(p, "refCurrentChapter")!).With("_variable", currentChapter);
+        return p;
+    }
 
     /// <summary>An entry on a new object below the remote-config manager, writing into <paramref name="variable"/> (or a constant when null).</summary>
     public TEntry AddEntry<TEntry, TVariable>(string key, object? defaultValue, TVariable? variable)

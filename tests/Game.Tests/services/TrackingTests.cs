@@ -1,5 +1,4 @@
 using Game.Scripts.Tracking;
-using Game.Tests.Foundation;
 using Tarvo.SharedState;
 
 namespace Game.Tests.Services;
@@ -84,11 +83,5 @@ public sealed class TrackingTests : IDisposable
         Assert.Equal(["level_start_2"], Sent);
     }
 
-    private TrackingProgression Progression(string name = "Progression")
-    {
-        var p = _scene.AddTracking<TrackingProgression>(name);
-        ((IntReference)Fields.Read(p, "refOldChapter")!).With("_variable", _oldChapter);
-        ((IntReference)Fields.Read(p, "refCurrentChapter")!).With("_variable", _currentChapter);
-        return p;
-    }
+    private TrackingProgression Progression(string name = "Progression") => _scene.AddProgression(name, _oldChapter, _currentChapter);
 }
