@@ -77,6 +77,7 @@ public sealed class AdPacingTests : IDisposable
         Assert.Equal([2, 5], pacing.showRateLevels);
         Assert.StartsWith("interstitialAd_Interval=40, interstitialAdRewarded_Interval=30.5,", next.Firebase.Calls.Of("RemoteConfig.SetDefaultsAsync").Single().Arguments, StringComparison.Ordinal);
         Assert.False(pacing.isDataFetched);
+        next.AssertStillPlayable();
     }
 
     [Theory]
@@ -107,6 +108,7 @@ public sealed class AdPacingTests : IDisposable
         Assert.True(_w.StepUntil(() => pacing.isDataFetched));
 
         Assert.Equal(6, pacing.minLevelShowAd);
+        _w.AssertStillPlayable();
     }
 
     [Fact]
@@ -154,6 +156,7 @@ public sealed class AdPacingTests : IDisposable
 
         Assert.Equal([false], _fetchResults);
         Assert.Equal(1, _adsConfigSucceeded);
+        _w.AssertStillPlayable();
     }
 
     [Fact]
@@ -174,6 +177,7 @@ public sealed class AdPacingTests : IDisposable
         Assert.Equal(3, Fetches);
         Assert.Equal(1, _adsConfigSucceeded);
         Assert.DoesNotContain(_w.Firebase.Analytics.Events, e => e.Name == "error_adsconfig_fetched_invoked");
+        _w.AssertStillPlayable();
     }
 
     [Fact]
@@ -204,6 +208,7 @@ public sealed class AdPacingTests : IDisposable
         Assert.True(_w.StepUntil(() => pacing.ad_config.Length > 0, 60 * 4));
 
         Assert.True(offline <= 2, $"{offline} fetches");
+        _w.AssertStillPlayable();
     }
 
     [Fact]

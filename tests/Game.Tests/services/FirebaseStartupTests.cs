@@ -86,6 +86,7 @@ public sealed class FirebaseStartupTests : IDisposable
 
         Assert.Equal(applied, _lives.Value);
         Assert.Equal(remote == "not a number", _w.Test.LogSink.Contains(LogLevel.Warning, "'lives' (\"not a number\""));
+        _w.AssertStillPlayable();
     }
 
     [Fact]
@@ -102,6 +103,7 @@ public sealed class FirebaseStartupTests : IDisposable
         var reference = (StringReference)Fields.Read(loose, "_reference")!;
         Assert.Equal("remote hi", reference.Value);
         Assert.True((bool)Fields.Read(reference, "_useConstant")!);
+        _w.AssertStillPlayable();
     }
 
     [Theory]
@@ -120,7 +122,6 @@ public sealed class FirebaseStartupTests : IDisposable
             "pending" => FetchAnswer.Pending(),
             _ => FetchAnswer.Cancelled(),
         });
-        var heartbeat = _w.Test.Create("Heartbeat", typeof(Heartbeat)).GetComponent<Heartbeat>()!;
         _scene.Release();
 
         Assert.True(_w.StepUntil(() => _w.InfoLines.Contains(taskLine)));
@@ -130,8 +131,8 @@ public sealed class FirebaseStartupTests : IDisposable
         Assert.Equal(statusLine is null ? [] : [statusLine], after);
         Assert.Equal(9, _lives.Value);
         Assert.Equal(0, _w.Firebase.Calls.Count("RemoteConfig.ActivateAsync"));
-        Assert.True(heartbeat.Updates > 100);
         Assert.Empty(_w.Errors);
+        _w.AssertStillPlayable();
     }
 
     [Theory]
@@ -151,6 +152,7 @@ public sealed class FirebaseStartupTests : IDisposable
         Assert.False(progression.readyToLog);
         Assert.Single(_w.Firebase.Calls.All);
         Assert.Equal(0, _lives.Value);
+        _w.AssertStillPlayable();
     }
 
     [Fact]
@@ -179,6 +181,7 @@ public sealed class FirebaseStartupTests : IDisposable
 
         Assert.Equal(1, _w.Firebase.Calls.Count("RemoteConfig.FetchAsync"));
         Assert.Equal(0, _lives.Value); // neither remote nor default: the client's empty value is applied
+        _w.AssertStillPlayable();
     }
 
     [Fact]
@@ -186,14 +189,13 @@ public sealed class FirebaseStartupTests : IDisposable
     {
         _w.Firebase.Script.SetDefaults(TaskAnswer.NeverAnswers);
         _scene.Release();
-        var heartbeat = _w.Test.Create("Heartbeat", typeof(Heartbeat)).GetComponent<Heartbeat>()!;
 
         _w.StepSeconds(5);
 
         Assert.Equal(0, _w.Firebase.Calls.Count("RemoteConfig.FetchAsync"));
         Assert.DoesNotContain("RemoteConfig configured and ready!", _w.InfoLines);
-        Assert.True(heartbeat.Updates >= 300);
         Assert.Empty(_w.Errors);
+        _w.AssertStillPlayable();
     }
 
     [Fact]
@@ -214,6 +216,7 @@ public sealed class FirebaseStartupTests : IDisposable
         Assert.Equal(3, _lives.Value);
         Assert.Equal(1, _w.InfoLines.Count(l => l.StartsWith("Applied Remote config", StringComparison.Ordinal)));
         Assert.Equal("7", _w.Firebase.RemoteConfig.GetValue("lives").StringValue);
+        _w.AssertStillPlayable();
     }
 
     [Fact]
@@ -254,6 +257,7 @@ public sealed class FirebaseStartupTests : IDisposable
         Assert.Contains($"the field '{missing}' is not set", Assert.Single(w.Errors), StringComparison.Ordinal);
         Assert.Equal(withRemoteConfig, w.Firebase.Calls.Count("RemoteConfig.FetchAsync") == 1);
         if (progression is not null) Assert.True(progression.readyToLog);
+        w.AssertStillPlayable();
     }
 
     [Fact]

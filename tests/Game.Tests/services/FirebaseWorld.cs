@@ -57,6 +57,18 @@ internal sealed class FirebaseWorld : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// The game loop goes on: a second of frames runs every component's update, and nothing that ran on the main
+    /// thread or in a frame step failed (a continuation that threw would be logged as such).
+    /// </summary>
+    public void AssertStillPlayable()
+    {
+        var heartbeat = Test.Create("Heartbeat", typeof(Heartbeat)).GetComponent<Heartbeat>()!;
+        Step(60);
+        Assert.True(heartbeat.Updates >= 59, $"{heartbeat.Updates} updates in 60 frames");
+        Assert.DoesNotContain(Errors, e => e.Contains("failed", StringComparison.Ordinal));
+    }
+
     /// <summary>The result of a task that must have completed successfully by now.</summary>
     public static T ResultOf<T>(Task<T> task)
     {
