@@ -1,6 +1,7 @@
 using Loom.Content;
 using Loom.Core;
 using Loom.Diagnostics;
+using Sdks.Common;
 using Sdks.Firebase.Analytics;
 using Sdks.Firebase.RemoteConfig;
 using Sdks.Firebase.Scripting;
@@ -13,7 +14,7 @@ namespace Sdks.Firebase;
 /// is a file in content/Config that a file in the data folder may override. Every task is answered from a worker
 /// thread at the end of a frame, as <see cref="Script"/> says; callers bring their continuations back to the main thread.
 /// </summary>
-public sealed class FirebaseClient
+public sealed class FirebaseClient : IDisposable
 {
     /// <summary>The analytics file's name in the data folder.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
@@ -26,12 +27,14 @@ public sealed class FirebaseClient
 
     private readonly World _world;
     private readonly Func<DateTime> _utcNow;
+    private readonly SdkDelivery _deliveries;
+    private int _neverAnswered;
 
     private FirebaseClient(World world, FirebaseClientOptions options)
     {
         _world = world;
         _utcNow = options.UtcNow ?? (() => world.WallClock.UtcNow);
-        Deliveries = new DeliveryQueue(world);
+        _deliveries = new SdkDelivery(world, DeliveryThread.Worker, "Firebase");
         Analytics = new FirebaseAnalytics(this, options.AnalyticsFile is null ? null : new AnalyticsJsonLines(options.AnalyticsFile, world.Log));
         RemoteConfig = new FirebaseRemoteConfig(this);
         foreach (var file in new[] { options.RemoteConfigFile, options.RemoteConfigOverrideFile })
@@ -52,12 +55,10 @@ public sealed class FirebaseClient
     public FirebaseScript Script { get; } = new();
 
     /// <summary>Every call made into the stand-in, with its arguments.</summary>
-    public FirebaseCallLog Calls { get; } = new();
+    public SdkCallLog Calls { get; } = new();
 
     /// <summary>Calls still waiting for their answer, those that never answer included.</summary>
-    public int Unanswered => Deliveries.Waiting;
-
-    internal DeliveryQueue Deliveries { get; }
+    public int Unanswered => _deliveries.Pending + Volatile.Read(ref _neverAnswered);
 
     internal Logger Log => _world.Log;
 
@@ -100,12 +101,22 @@ public sealed class FirebaseClient
     /// <summary>Checks, and on a device would fix, what the client needs; the task's result is the status found.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
-        Record("CheckAndFixDependenciesAsync", "");
+        Record("CheckAndFixDependenciesAsync");
         var answer = Script.NextDependencyCheck();
         var done = new TaskCompletionSource<DependencyStatus>();
-        Deliveries.Schedule(answer.Delivery, "CheckAndFixDependenciesAsync", () => done.TrySetResult(answer.Status));
+        Schedule(answer.Delivery, "CheckAndFixDependenciesAsync", () => done.TrySetResult(answer.Status));
         return done.Task;
     }
 
-    internal void Record(string operation, string arguments) => Calls.Record(_world.Time.FrameCount, operation, arguments);
+    /// <summary>Drops the answers still waiting; called when the world ends.</summary>
+    public void Dispose() => _deliveries.Dispose();
+
+    internal void Record(string operation, params string[] arguments) => Calls.Add(_world.Time.FrameCount, operation, arguments);
+
+    /// <summary>Runs <paramref name="answer"/> on a worker thread when <paramref name="delivery"/> says so; never inside this call.</summary>
+    internal void Schedule(Delivery delivery, string what, Action answer)
+    {
+        if (delivery.IsNever) Interlocked.Increment(ref _neverAnswered);
+        else _deliveries.Schedule((float)delivery.DelaySeconds, what, answer);
+    }
 }

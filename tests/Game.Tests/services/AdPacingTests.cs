@@ -45,7 +45,7 @@ public sealed class AdPacingTests : IDisposable
         Assert.Equal(
             "interstitialAd_Interval=25, interstitialAdRewarded_Interval=20, interstitialAd_MinReloadFailedDelay=2, interstitialAd_MaxReloadFailedDelay=128, " +
             "rewardedAd_MinReloadFailedDelay=2, rewardedAd_MaxReloadFailedDelay=128, showRateLevelData=3|6|14|25, minLevelShowAd=1, ad_unit_id_pool=",
-            _w.Firebase.Calls.Of("RemoteConfig.SetDefaultsAsync").Single().Arguments);
+            _w.Firebase.Calls.Of("RemoteConfig.SetDefaultsAsync").Single().Arguments.Joined());
         Assert.Equal((40f, 30.5f, 4f, 64f, 3f, 96f, 3), Values(pacing));
         Assert.Equal([2, 5], pacing.showRateLevels);
         Assert.Equal("{\"inter\":\"unit-1\"}", pacing.ad_config);
@@ -75,7 +75,7 @@ public sealed class AdPacingTests : IDisposable
 
         Assert.Equal((40f, 30.5f, 4f, 64f, 3f, 96f, 3), Values(pacing));
         Assert.Equal([2, 5], pacing.showRateLevels);
-        Assert.StartsWith("interstitialAd_Interval=40, interstitialAdRewarded_Interval=30.5,", next.Firebase.Calls.Of("RemoteConfig.SetDefaultsAsync").Single().Arguments, StringComparison.Ordinal);
+        Assert.StartsWith("interstitialAd_Interval=40, interstitialAdRewarded_Interval=30.5,", next.Firebase.Calls.Of("RemoteConfig.SetDefaultsAsync").Single().Arguments.Joined(), StringComparison.Ordinal);
         Assert.False(pacing.isDataFetched);
         next.AssertStillPlayable();
     }

@@ -67,7 +67,7 @@ public sealed class FirebaseStartupTests : IDisposable
         Assert.True(_w.StepUntil(() => Started));
 
         Assert.Equal("Default RemoteConfig: ", _w.InfoLines[0]);
-        Assert.Equal("", _w.Firebase.Calls.Of("RemoteConfig.SetDefaultsAsync").Single().Arguments);
+        Assert.Empty(_w.Firebase.Calls.Of("RemoteConfig.SetDefaultsAsync").Single().Arguments);
         Assert.Equal(1, _w.Firebase.Calls.Count("RemoteConfig.FetchAsync"));
     }
 

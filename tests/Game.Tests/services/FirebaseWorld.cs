@@ -2,6 +2,7 @@ using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Services;
 using Loom.Testing;
+using Sdks.Common;
 using Sdks.Firebase;
 
 namespace Game.Tests.Services;
@@ -77,4 +78,14 @@ internal sealed class FirebaseWorld : IDisposable
     }
 
     public void Dispose() => Test.Dispose();
+}
+
+/// <summary>Reading helpers for the stand-in's call log.</summary>
+internal static class CallArguments
+{
+    /// <summary>The arguments of a call joined with ", ", as they read in the call log.</summary>
+    public static string Joined(this IReadOnlyList<string> arguments) => string.Join(", ", arguments);
+
+    /// <summary>How many calls of <paramref name="operation"/> the log holds.</summary>
+    public static int Count(this SdkCallLog log, string operation) => log.Of(operation).Count;
 }

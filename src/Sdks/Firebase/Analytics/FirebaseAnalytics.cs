@@ -39,7 +39,7 @@ public sealed class FirebaseAnalytics
     public void LogEvent(string name, params Parameter[] parameters)
     {
         var e = new AnalyticsEvent(_client.UtcNow, name ?? "", parameters is null ? [] : [.. parameters]);
-        _client.Record("Analytics.LogEvent", e.ToString());
+        _client.Record("Analytics.LogEvent", [e.Name, .. e.Parameters.Select(p => p.ToString())]);
         lock (_events) _events.Add(e);
         _file?.AppendEvent(e);
     }
@@ -55,7 +55,7 @@ public sealed class FirebaseAnalytics
     /// <summary>Sets one user property.</summary>
     public void SetUserProperty(string name, string? value)
     {
-        _client.Record("Analytics.SetUserProperty", $"{name}={value}");
+        _client.Record("Analytics.SetUserProperty", name ?? "", value ?? "null");
         lock (_userProperties) _userProperties[name ?? ""] = value;
         _file?.AppendUserProperty(_client.UtcNow, name ?? "", value);
     }

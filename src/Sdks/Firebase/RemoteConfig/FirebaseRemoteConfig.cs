@@ -37,10 +37,10 @@ public sealed class FirebaseRemoteConfig
         ArgumentNullException.ThrowIfNull(defaults);
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, value) in defaults) texts[key] = Text(value);
-        _client.Record("RemoteConfig.SetDefaultsAsync", string.Join(", ", texts.Select(p => $"{p.Key}={p.Value}")));
+        _client.Record("RemoteConfig.SetDefaultsAsync", [.. texts.Select(p => $"{p.Key}={p.Value}")]);
         var answer = _client.Script.NextSetDefaults();
         var done = new TaskCompletionSource();
-        _client.Deliveries.Schedule(answer.Delivery, "SetDefaultsAsync", () =>
+        _client.Schedule(answer.Delivery, "SetDefaultsAsync", () =>
         {
             if (answer.End == TaskEnd.Completed)
                 lock (_gate) _defaults = texts;
@@ -69,7 +69,7 @@ public sealed class FirebaseRemoteConfig
                 _info = _info with { LastFetchStatus = LastFetchStatus.Pending };
         }
         var done = new TaskCompletionSource();
-        _client.Deliveries.Schedule(answer.Delivery, "FetchAsync", () =>
+        _client.Schedule(answer.Delivery, "FetchAsync", () =>
         {
             if (!fromCache) Conclude(answer);
             End(done, answer.End, answer.Reason == FetchFailureReason.Throttled ? "The fetch was throttled." : "The fetch failed.");
@@ -80,11 +80,11 @@ public sealed class FirebaseRemoteConfig
     /// <summary>Makes the last fetched values the active ones; the task's result tells whether that changed any value.</summary>
     public Task<bool> ActivateAsync()
     {
-        _client.Record("RemoteConfig.ActivateAsync", "");
+        _client.Record("RemoteConfig.ActivateAsync");
         var answer = _client.Script.NextActivate();
         var done = new TaskCompletionSource<bool>();
         var changed = !answer.ActivatesOnDelivery && Activate();
-        _client.Deliveries.Schedule(answer.Delivery, "ActivateAsync", () =>
+        _client.Schedule(answer.Delivery, "ActivateAsync", () =>
         {
             if (answer.ActivatesOnDelivery && answer.End == TaskEnd.Completed) changed = Activate();
             switch (answer.End)

@@ -92,8 +92,8 @@ public sealed class StandInTaskTests : IDisposable
             ["CheckAndFixDependenciesAsync", "RemoteConfig.SetDefaultsAsync", "RemoteConfig.FetchAsync", "Analytics.LogEvent"],
             calls.Select(c => c.Operation));
         Assert.All(calls, c => Assert.Equal(3, c.Frame));
-        Assert.Equal("a=1, b=true, c=", calls[1].Arguments);
-        Assert.Equal("01:00:00", calls[2].Arguments);
-        Assert.Equal("ad_show(position=\"outfit\", value=0.5)", calls[3].Arguments);
+        Assert.Equal(["a=1", "b=true", "c="], calls[1].Arguments);
+        Assert.Equal(["01:00:00"], calls[2].Arguments);
+        Assert.Equal(["ad_show", "position=\"outfit\"", "value=0.5"], calls[3].Arguments);
     }
 }
