@@ -1,4 +1,7 @@
+using Game.Scripts.Tracking;
+using Game.Tests.Ads;
 using Game.Tests.Foundation;
+using Sdks.Firebase;
 using Sdks.Firebase.Analytics;
 using Tarvo.SharedState;
 using Wrenlow.Commons;
@@ -43,5 +46,39 @@ public sealed class AnalyticsSessionTests : IDisposable
         Assert.Equal(new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc), events[0].UtcTime);
         Assert.Equal(new DateTime(2030, 1, 1, 12, 0, 35, DateTimeKind.Utc), events[1].UtcTime);
         Assert.Equal(_w.Firebase.Analytics.Events.Select(e => e.ToString()), events.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void A_session_with_the_ad_stack_logs_the_interstitials_results_through_tracking_into_the_file()
+    {
+        _w.Dispose();
+        using var rig = new AdsRig();
+        var firebase = FirebaseClient.Install(rig.World, new FirebaseClientOptions { AnalyticsFile = Path.Combine(rig.Test.DataFolder, "analytics.jsonl") });
+        var scene = new FirebaseScene(rig.World);
+        var tracking = scene.AddTracking<TrackingAd>("Ads");
+        scene.Release();
+        // The bindings a scene makes from the format's result events to the tracking operations.
+        rig.Interstitial.eventLoadResult!.AddListener(tracking.LogAdLoadResult);
+        rig.Interstitial.eventShowResult!.AddListener(tracking.LogAdShowResult);
+        rig.Interstitial.eventPaidResult!.AddListener(tracking.LogAdPaid);
+        rig.Test.Step();
+        Assert.False(tracking.readyToLog);
+        rig.Test.Step(2);
+        Assert.True(tracking.readyToLog);
+        rig.Started();
+
+        rig.Interstitial.Show("stage-story-claim", _ => { });
+        rig.Test.StepSeconds(1);
+        Assert.Single(rig.Sdk.Screen.Sessions).Close();
+        rig.Test.Step(3);
+
+        var events = AnalyticsJsonLines.ReadEvents(firebase.Analytics.FilePath!);
+        var shown = Assert.Single(events, e => e.Name == "ad_show");
+        Assert.Equal(
+            "ad_show(ad_type=\"inter\", ad_unit_id=\"inter-unit\", position=\"stage-story-claim\", result=\"Success\", reason=\" \")",
+            shown.ToString());
+        Assert.All(events.Where(e => e.Name == "ad_load"), e => Assert.Equal(["ad_type", "ad_unit_id", "position", "result", "reason"], e.ParameterNames));
+        Assert.Contains(events, e => e.Name == "ad_load" && e.TextOf("result") == "Success");
+        Assert.True(rig.Errors.Count == 0, string.Join("\n", rig.Errors));
     }
 }

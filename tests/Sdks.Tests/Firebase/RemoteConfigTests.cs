@@ -3,14 +3,14 @@ using Sdks.Firebase;
 using Sdks.Firebase.RemoteConfig;
 using Sdks.Firebase.Scripting;
 
-namespace Game.Tests.Services.Sdks;
+namespace Sdks.Tests.Firebase;
 
 [Collection("World")]
-public sealed class StandInRemoteConfigTests : IDisposable
+public sealed class RemoteConfigTests : IDisposable
 {
-    private readonly FirebaseWorld _w = new();
+    private readonly FirebaseTestBed _w = new();
 
-    public StandInRemoteConfigTests() => _w.Firebase.RemoteConfig.Server.Set("coins", "50");
+    public RemoteConfigTests() => _w.Firebase.RemoteConfig.Server.Set("coins", "50");
 
     public void Dispose() => _w.Dispose();
 
@@ -31,7 +31,7 @@ public sealed class StandInRemoteConfigTests : IDisposable
         var activation = Remote.ActivateAsync();
         Assert.Equal((ValueSource.RemoteValue, "50"), Read("coins"));
         _w.Step();
-        Assert.True(FirebaseWorld.ResultOf(activation));
+        Assert.True(FirebaseTestBed.ResultOf(activation));
         Assert.False(Await(Remote.ActivateAsync()), "activating the same values again changes nothing");
     }
 
@@ -129,7 +129,7 @@ public sealed class StandInRemoteConfigTests : IDisposable
         _w.StepSeconds(1.1);
 
         Assert.Equal((ValueSource.StaticValue, ""), readAtOnce);
-        Assert.True(FirebaseWorld.ResultOf(activation));
+        Assert.True(FirebaseTestBed.ResultOf(activation));
         Assert.Equal((ValueSource.RemoteValue, "50"), Read("coins"));
     }
 
@@ -190,6 +190,6 @@ public sealed class StandInRemoteConfigTests : IDisposable
     private bool Await(Task<bool> task)
     {
         _w.Step();
-        return FirebaseWorld.ResultOf(task);
+        return FirebaseTestBed.ResultOf(task);
     }
 }

@@ -2,12 +2,12 @@ using Loom.Threading;
 using Sdks.Firebase;
 using Sdks.Firebase.Scripting;
 
-namespace Game.Tests.Services.Sdks;
+namespace Sdks.Tests.Firebase;
 
 [Collection("World")]
-public sealed class StandInTaskTests : IDisposable
+public sealed class TaskTests : IDisposable
 {
-    private readonly FirebaseWorld _w = new();
+    private readonly FirebaseTestBed _w = new();
 
     public void Dispose() => _w.Dispose();
 
@@ -24,7 +24,7 @@ public sealed class StandInTaskTests : IDisposable
         _w.Step();
 
         Assert.False(completedInCall);
-        Assert.Equal(DependencyStatus.Available, FirebaseWorld.ResultOf(check));
+        Assert.Equal(DependencyStatus.Available, FirebaseTestBed.ResultOf(check));
         Assert.NotEqual(0, completedOn);
         Assert.NotEqual(mainThread, completedOn);
     }
@@ -60,7 +60,7 @@ public sealed class StandInTaskTests : IDisposable
 
         Assert.False(delay >= 0.1 && earlyDone);
         Assert.True(check.IsCompleted);
-        Assert.Equal(status, FirebaseWorld.ResultOf(check));
+        Assert.Equal(status, FirebaseTestBed.ResultOf(check));
     }
 
     [Fact]

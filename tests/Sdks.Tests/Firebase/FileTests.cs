@@ -3,10 +3,10 @@ using Sdks.Firebase;
 using Sdks.Firebase.Analytics;
 using Sdks.Firebase.RemoteConfig;
 
-namespace Game.Tests.Services.Sdks;
+namespace Sdks.Tests.Firebase;
 
 [Collection("World")]
-public sealed class StandInFileTests : IDisposable
+public sealed class FileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("firebase-files-").FullName;
 
@@ -38,14 +38,14 @@ public sealed class StandInFileTests : IDisposable
     public void The_data_folders_file_wins_key_by_key_and_a_broken_one_leaves_the_contents_values()
     {
         var content = Write("content.json", "{ \"a\": 1, \"b\": \"x\" }");
-        using (var both = new FirebaseWorld(remoteConfigFile: content, overrideFile: Write("override.json", "{ \"b\": \"y\", \"c\": false }")))
+        using (var both = new FirebaseTestBed(remoteConfigFile: content, overrideFile: Write("override.json", "{ \"b\": \"y\", \"c\": false }")))
             Assert.Equal("a=1,b=y,c=false", Served(both));
-        using (var broken = new FirebaseWorld(remoteConfigFile: content, overrideFile: Write("broken.json", "{ b: ")))
+        using (var broken = new FirebaseTestBed(remoteConfigFile: content, overrideFile: Write("broken.json", "{ b: ")))
         {
             Assert.Equal("a=1,b=x", Served(broken));
             Assert.Contains(broken.Errors, e => e.Contains("broken.json", StringComparison.Ordinal));
         }
-        using var missing = new FirebaseWorld(remoteConfigFile: content, overrideFile: Path.Combine(_folder, "absent.json"));
+        using var missing = new FirebaseTestBed(remoteConfigFile: content, overrideFile: Path.Combine(_folder, "absent.json"));
         Assert.Equal("a=1,b=x", Served(missing));
         Assert.Empty(missing.Errors);
     }
@@ -53,7 +53,7 @@ public sealed class StandInFileTests : IDisposable
     [Fact]
     public void The_shipped_server_values_load_without_an_error()
     {
-        using var w = new FirebaseWorld();
+        using var w = new FirebaseTestBed();
         var options = FirebaseClient.DesktopOptions(w.World);
         var sink = new RecordingLogSink();
 
@@ -68,7 +68,7 @@ public sealed class StandInFileTests : IDisposable
     [Fact]
     public void Analytics_lines_keep_the_parameters_in_order_with_texts_and_numbers_apart_and_read_back()
     {
-        using var w = new FirebaseWorld();
+        using var w = new FirebaseTestBed();
         var analytics = w.Firebase.Analytics;
 
         analytics.SetUserId("player-1");
@@ -117,7 +117,7 @@ public sealed class StandInFileTests : IDisposable
         Assert.StartsWith(path + ":2:", e.Message, StringComparison.Ordinal);
     }
 
-    private static string Served(FirebaseWorld w) =>
+    private static string Served(FirebaseTestBed w) =>
         string.Join(",", w.Firebase.RemoteConfig.Server.Snapshot().OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
 
     private string Write(string name, string text)
