@@ -1,6 +1,7 @@
 using Game.Tests.Foundation;
 using Loom.Services;
 using Sdks.Firebase.Scripting;
+using Sdks.Tests.Firebase;
 using Wrenlow.Commons;
 
 namespace Game.Tests.Services;
@@ -16,13 +17,13 @@ public sealed class AdPacingTests : IDisposable
     ];
 
     private readonly MemoryPreferences _preferences = new();
-    private readonly FirebaseWorld _w;
+    private readonly FirebaseTestBed _w;
     private readonly List<bool> _fetchResults = [];
     private int _adsConfigSucceeded;
 
     public AdPacingTests()
     {
-        _w = new FirebaseWorld(_preferences);
+        _w = new FirebaseTestBed(_preferences);
         _w.Firebase.RemoteConfig.Server
             .Set("interstitialAd_Interval", "40").Set("interstitialAdRewarded_Interval", "30.5")
             .Set("interstitialAd_MinReloadFailedDelay", "4").Set("interstitialAd_MaxReloadFailedDelay", "64")
@@ -67,7 +68,7 @@ public sealed class AdPacingTests : IDisposable
         Assert.True(_w.StepUntil(() => first.isDataFetched));
         _w.Dispose();
 
-        using var next = new FirebaseWorld(_preferences);
+        using var next = new FirebaseTestBed(_preferences);
         next.Firebase.Script.Fetch(FetchAnswer.NeverAnswers);
         var pacing = next.Test.Create("Pacing", typeof(RemoteConfigController)).GetComponent<RemoteConfigController>()!;
         pacing.Initialize();

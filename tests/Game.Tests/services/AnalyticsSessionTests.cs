@@ -3,6 +3,7 @@ using Game.Tests.Ads;
 using Game.Tests.Foundation;
 using Sdks.Firebase;
 using Sdks.Firebase.Analytics;
+using Sdks.Tests.Firebase;
 using Tarvo.SharedState;
 using Wrenlow.Commons;
 
@@ -11,7 +12,7 @@ namespace Game.Tests.Services;
 [Collection("World")]
 public sealed class AnalyticsSessionTests : IDisposable
 {
-    private readonly FirebaseWorld _w = new();
+    private readonly FirebaseTestBed _w = new();
 
     public void Dispose() => _w.Dispose();
 

@@ -1,6 +1,7 @@
 using Loom.Diagnostics;
 using Sdks.Firebase;
 using Sdks.Firebase.Scripting;
+using Sdks.Tests.Firebase;
 using Wrenlow.Commons;
 using PluginController = TarvoPlugins.Tracking.FirebaseController;
 
@@ -9,7 +10,7 @@ namespace Game.Tests.Services;
 [Collection("World")]
 public sealed class AnalyticsWrapperTests : IDisposable
 {
-    private readonly FirebaseWorld _w = new();
+    private readonly FirebaseTestBed _w = new();
 
     public void Dispose() => _w.Dispose();
 

@@ -3,6 +3,7 @@ using Game.Tests.Foundation;
 using Loom.Diagnostics;
 using Sdks.Firebase;
 using Sdks.Firebase.Scripting;
+using Sdks.Tests.Firebase;
 using Tarvo.CustomFirebase;
 using Tarvo.SharedState;
 
@@ -11,7 +12,7 @@ namespace Game.Tests.Services;
 [Collection("World")]
 public sealed class FirebaseStartupTests : IDisposable
 {
-    private readonly FirebaseWorld _w = new();
+    private readonly FirebaseTestBed _w = new();
     private readonly FirebaseScene _scene;
     private readonly BoolVariable _music = new() { Name = "Music" };
     private readonly FloatVariable _speed = new() { Name = "Speed" };
@@ -246,7 +247,7 @@ public sealed class FirebaseStartupTests : IDisposable
     [InlineData(true, false, "remoteConfigManager")]
     public void A_manager_missing_one_reference_names_it_and_still_runs_the_other_half(bool withTracking, bool withRemoteConfig, string missing)
     {
-        using var w = new FirebaseWorld();
+        using var w = new FirebaseTestBed();
         var scene = new FirebaseScene(w.World, withTracking, withRemoteConfig);
         var progression = withTracking ? scene.AddTracking<TrackingProgression>("Progression") : null;
         scene.Release();

@@ -1,4 +1,5 @@
 using Game.Scripts.Tracking;
+using Sdks.Tests.Firebase;
 using Tarvo.Ad;
 
 namespace Game.Tests.Services;
@@ -6,7 +7,7 @@ namespace Game.Tests.Services;
 [Collection("World")]
 public sealed class TrackingAdTests : IDisposable
 {
-    private readonly FirebaseWorld _w = new();
+    private readonly FirebaseTestBed _w = new();
     private readonly FirebaseScene _scene;
     private readonly TrackingAd _tracking;
 
