@@ -85,12 +85,15 @@ public sealed class RemoteConfigTests : IDisposable
 
         _w.Now = end.AddSeconds(-1);
         var during = Remote.FetchAsync(TimeSpan.Zero);
+        _w.Now = end.AddSeconds(-0.5);
         _w.Step();
+        var endAfterThrottledAgain = Remote.Info.ThrottledEndTime;
         _w.Now = end;
         var after = Remote.FetchAsync(TimeSpan.Zero);
         _w.Step();
 
         Assert.True(during.IsFaulted);
+        Assert.Equal(end, endAfterThrottledAgain);
         Assert.True(after.IsFaulted);
         Assert.Equal(FetchFailureReason.Error, Remote.Info.LastFetchFailureReason);
     }

@@ -63,7 +63,8 @@ public sealed class FirebaseRemoteConfig
         {
             fromCache = _fetched is not null && now - _info.FetchTime < cacheExpiration;
             answer = fromCache ? FetchAnswer.Success()
-                : now < _info.ThrottledEndTime ? FetchAnswer.Throttled(_info.ThrottledEndTime - now)
+                // Still throttled: the same end time again, not a new span counted from the answer.
+                : now < _info.ThrottledEndTime ? FetchAnswer.Throttled(TimeSpan.Zero)
                 : _client.Script.NextFetch();
             if (!fromCache && answer.End != TaskEnd.Cancelled)
                 _info = _info with { LastFetchStatus = LastFetchStatus.Pending };
@@ -126,8 +127,12 @@ public sealed class FirebaseRemoteConfig
             _info = answer.Status switch
             {
                 LastFetchStatus.Success => new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, _info.ThrottledEndTime, now),
-                LastFetchStatus.Failure when answer.Reason == FetchFailureReason.Throttled =>
-                    _info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Throttled, ThrottledEndTime = now + answer.ThrottleFor },
+                LastFetchStatus.Failure when answer.Reason == FetchFailureReason.Throttled => _info with
+                {
+                    LastFetchStatus = LastFetchStatus.Failure,
+                    LastFetchFailureReason = FetchFailureReason.Throttled,
+                    ThrottledEndTime = answer.ThrottleFor > TimeSpan.Zero ? now + answer.ThrottleFor : _info.ThrottledEndTime,
+                },
                 LastFetchStatus.Failure => _info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = answer.Reason },
                 _ => _info with { LastFetchStatus = answer.Status },
             };
