@@ -74,6 +74,8 @@ public sealed class DiaryRoundTripTests : IDisposable
         Assert.Equal(2, starts());
         Assert.Equal(1, _run.Test.SaveStore.Load("current-chapter", 0));
         Assert.Equal(400, _run.Test.SaveStore.Load("coins", 0));
+        var chapterEvents = Sdks.Firebase.FirebaseClient.Of(_run.World).Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("level_", StringComparison.Ordinal));
+        Assert.Equal(["level_completed_1", "level_start_2", "level_completed_2", "level_start_1"], chapterEvents);
         Assert.Empty(_run.Test.LogSink.At(LogLevel.Error));
     }
 
