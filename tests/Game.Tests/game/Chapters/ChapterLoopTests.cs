@@ -1,6 +1,10 @@
+using Loom.Content;
+using Loom.Core;
 using Loom.Diagnostics;
+using Loom.Testing;
 using Wrenlow.Core;
 using Wrenlow.Game.Scripts.Core;
+using Wrenlow.Manager;
 
 namespace Game.Tests.Game.Chapters;
 
@@ -172,5 +176,19 @@ public sealed class ChapterLoopTests : IDisposable
         Assert.Equal("Preview 1", Assert.Single(_game.NewPage.previewHolder!.Children).SceneObject.Name);
         Assert.True(_game.NewPage.previewHolder.SceneObject.ActiveSelf);
         Assert.False(_game.NewPage.spriteLevel!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 60)]
+    [InlineData(false, World.DefaultFrameRate)]
+    public void On_Android_the_game_asks_for_60_frames_a_second_when_it_starts(bool android, int rate)
+    {
+        using var test = new TestWorld(isAndroid: android);
+        test.World.UseContent(null);
+        test.World.CreateObject("Game Manager").AddComponent<GameManager>();
+
+        test.Step();
+
+        Assert.Equal(rate, test.World.TargetFrameRate);
     }
 }
