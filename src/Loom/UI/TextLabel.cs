@@ -54,10 +54,9 @@ public sealed class TextLabel : Graphic
         }
         var (box, pixelSize) = ScreenBox(context.Rect);
         var lines = TextLayout.Layout(Font, Text, pixelSize, box, Alignment, Wrap, Overflow);
-        var command = new ScreenText { Font = Font, PixelSize = pixelSize, Color = Color.WithAlpha(Color.A * context.Alpha), Clip = context.Clip };
+        var command = context.Layer.AddText(Font, pixelSize, Color.WithAlpha(Color.A * context.Alpha), context.Clip);
         command.Glyphs.AddRange(TextLayout.Glyphs(Font, lines, pixelSize));
         command.Lines.AddRange(lines.Select(l => l.Text));
-        context.Layer.Commands.Add(command);
     }
 
     private (Rect Box, float PixelSize) ScreenBox(RectTransform rect)

@@ -14,6 +14,7 @@ public sealed class UILayoutSystem : IFrameSystem
 {
     private readonly List<UIElement> _elements = [];
     private readonly List<Canvas> _canvases = [];
+    private readonly UIDrawContext _drawContext = new();
 
     /// <summary>The system of <paramref name="world"/>, created on first use.</summary>
     public static UILayoutSystem Of(World world) => world.Services.GetOrAdd(() => new UILayoutSystem());
@@ -75,28 +76,24 @@ public sealed class UILayoutSystem : IFrameSystem
             Walk(child.SceneObject, canvas, ownRect, ownMatrix, clip, alpha, blocks, isCanvasRoot: false);
     }
 
-    /// <summary>The screen layers of the canvases, in draw order.</summary>
-    public IEnumerable<ScreenLayer> BuildLayers(World world)
+    /// <summary>Adds the canvases' screen layers to <paramref name="frame"/>, in draw order.</summary>
+    public void BuildLayers(World world, FrameDrawList frame)
     {
-        ScreenLayer? layer = null;
         Canvas? current = null;
-        UIDrawContext? context = null;
+        _drawContext.World = world;
         foreach (var e in _elements)
         {
             if (e.Graphic.IsDestroyed) continue;
             if (!ReferenceEquals(e.Canvas, current))
             {
-                if (layer is not null) yield return layer;
                 current = e.Canvas;
-                layer = new ScreenLayer { Name = e.Canvas.Name };
-                context = new UIDrawContext { Layer = layer, World = world };
+                _drawContext.Layer = frame.AddScreenLayer(e.Canvas.Name);
             }
-            context!.Clip = e.Clip;
-            context.Alpha = e.Alpha;
-            context.Rect = e.Rect;
-            e.Graphic.Emit(context);
+            _drawContext.Clip = e.Clip;
+            _drawContext.Alpha = e.Alpha;
+            _drawContext.Rect = e.Rect;
+            e.Graphic.Emit(_drawContext);
         }
-        if (layer is not null) yield return layer;
     }
 
     /// <summary>Every raycast-target graphic under <paramref name="screen"/> that blocks raycasts, topmost first.</summary>
