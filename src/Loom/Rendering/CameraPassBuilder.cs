@@ -35,16 +35,19 @@ internal static class CameraPassBuilder
             r.EmitQuads(pass);
             var end = pass.QuadCount;
             if (end == start) continue;
+            // The renderer's world position is the translation of its matrix, which emitting the quads has just computed.
+            var m = r.Transform.LocalToWorldMatrix;
+            var depth = Depth(view, new Vector3(m.M41, m.M42, m.M43));
             var transparent = false;
             for (var k = start; k < end; k++)
             {
                 var q = pass.QuadAt(k);
-                if (q.Opaque) state.AddOpaque(new OpaqueEntry(Depth(view, r.Transform.Position), r.InstanceId, k));
+                if (q.Opaque) state.AddOpaque(new OpaqueEntry(depth, r.InstanceId, k));
                 else transparent = true;
             }
             if (!transparent) continue;
             r.SortStamp = stamp;
-            r.SortSlot = state.AddEntry(r, start, end, layers, world, view);
+            r.SortSlot = state.AddEntry(r, start, end, depth, layers, world, view);
         }
 
         state.SortOpaque();
@@ -75,28 +78,40 @@ internal static class CameraPassBuilder
     internal readonly record struct OpaqueEntry(float Depth, int Tie, int Index);
 
     /// <summary>
-    /// A transparent renderer's quads in the pass and its sort key: its own key, or under sorting groups a run of keys
-    /// in the key buffer (groups outermost first, then its own).
+    /// A transparent renderer's quads in the pass; its sort key is kept beside it (see <see cref="State"/>): its own
+    /// key, or under sorting groups a run of keys in the key buffer (groups outermost first, then its own).
     /// </summary>
     internal struct SortEntry
     {
         public Renderer Renderer;
         public int QuadStart;
         public int QuadEnd;
-        public SortKey Key;
         public int KeyStart;
         public int KeyLength;
     }
 
-    internal readonly record struct SortKey(int Rank, int Order, float Depth, int Tie) : IComparable<SortKey>
+    /// <summary>
+    /// Layer rank, order in layer, distance (farther first) and a tie-breaker, packed into two numbers that compare in
+    /// that order, so that sorting thousands of sprites compares two integers per step.
+    /// </summary>
+    internal readonly struct SortKey : IComparable<SortKey>
     {
-        public int CompareTo(SortKey other)
+        private readonly ulong _high;
+        private readonly ulong _low;
+
+        public SortKey(int rank, int order, float depth, int tie)
         {
-            if (Rank != other.Rank) return Rank.CompareTo(other.Rank);
-            if (Order != other.Order) return Order.CompareTo(other.Order);
-            // Farther first, so nearer sprites of the same layer and order cover them.
-            if (Depth != other.Depth) return other.Depth.CompareTo(Depth);
-            return Tie.CompareTo(other.Tie);
+            _high = (ulong)(uint)rank << 32 | (uint)(order ^ int.MinValue);
+            _low = (ulong)~Ascending(depth) << 32 | (uint)(tie ^ int.MinValue);
+        }
+
+        public int CompareTo(SortKey other) => _high != other._high ? _high.CompareTo(other._high) : _low.CompareTo(other._low);
+
+        // The float's bits as an unsigned number that grows with the float (negative zero counted as zero).
+        private static uint Ascending(float f)
+        {
+            var bits = BitConverter.SingleToUInt32Bits(f == 0 ? 0f : f);
+            return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
         }
     }
 
@@ -110,10 +125,13 @@ internal static class CameraPassBuilder
         private SortEntry[] _entries = new SortEntry[256];
         private int _entryCount;
         private int[] _order = new int[256];
-        private readonly List<Renderer> _lastOrder = [];
+        private int[] _lastSlots = new int[256];
+        private Renderer[] _lastRenderers = new Renderer[256];
+        private int _lastCount;
         private readonly List<SortingGroup> _chain = [];
         private readonly Dictionary<SceneObject, SortingGroup> _groupOf = new(ReferenceEqualityComparer.Instance);
         private SortKey[] _keys = new SortKey[256];
+        private SortKey[] _ownKeys = new SortKey[256];
         private bool[] _placed = new bool[256];
         private int _keyCount;
         private bool _hasGroups;
@@ -148,18 +166,19 @@ internal static class CameraPassBuilder
         public void AddOpaque(OpaqueEntry entry) => _opaque.Add(entry);
 
         /// <summary>Adds <paramref name="r"/>'s sort entry and returns its index.</summary>
-        public int AddEntry(Renderer r, int quadStart, int quadEnd, SortingLayers layers, World world, in Matrix4x4 view)
+        public int AddEntry(Renderer r, int quadStart, int quadEnd, float depth, SortingLayers layers, World world, in Matrix4x4 view)
         {
             if (_entryCount == _entries.Length)
             {
                 Array.Resize(ref _entries, _entries.Length * 2);
-                Array.Resize(ref _order, _entries.Length);
+                Array.Resize(ref _ownKeys, _entries.Length);
             }
             ref var e = ref _entries[_entryCount];
             e.Renderer = r;
             e.QuadStart = quadStart;
             e.QuadEnd = quadEnd;
-            e.Key = new SortKey(r.LayerRank(layers, world.Log), r.SortingOrder, Depth(view, r.Transform.Position), r.InstanceId);
+            var own = new SortKey(r.LayerRank(layers, world.Log), r.SortingOrder, depth, r.InstanceId);
+            _ownKeys[_entryCount] = own;
             e.KeyLength = 1;
             if (_hasGroups)
             {
@@ -175,7 +194,7 @@ internal static class CameraPassBuilder
                         // Groups sort before renderers when everything else is equal, earlier groups first.
                         AddKey(new SortKey(layers.RankOf(g.SortingLayerName, world.Log), g.SortingOrder, Depth(view, g.Transform.Position), g.InstanceId - int.MaxValue));
                     }
-                    AddKey(e.Key);
+                    AddKey(own);
                     e.KeyLength = _keyCount - e.KeyStart;
                 }
             }
@@ -191,30 +210,60 @@ internal static class CameraPassBuilder
         public void SortTransparent(int stamp)
         {
             var n = _entryCount;
-            if (_placed.Length < n) _placed = new bool[Math.Max(n, _placed.Length * 2)];
+            EnsureOrderCapacity(n);
+            // In a steady scene the same renderers come in the same order as last frame, so last frame's order of
+            // entry indices applies as it is; checking that reads two arrays and touches no renderer.
+            var sameSet = n == _lastCount;
+            for (var i = 0; sameSet && i < n; i++) sameSet = ReferenceEquals(_entries[i].Renderer, _lastRenderers[i]);
+            if (sameSet) Array.Copy(_lastSlots, _order, n);
+            else StartFromLastOrder(stamp, n);
+
+            var order = _order.AsSpan(0, n);
+            var moved = InsertionSort(order, budget: 8 * n + 64);
+            if (moved < 0)
+            {
+                order.Sort(new EntryComparer(this));
+                moved = n;
+            }
+            if (moved > 0 || !sameSet) order.CopyTo(_lastSlots);
+        }
+
+        // The renderers seen last frame and drawn again now keep their places as the starting guess; new ones follow.
+        private void StartFromLastOrder(int stamp, int n)
+        {
             Array.Clear(_placed, 0, n);
             var count = 0;
-            foreach (var r in _lastOrder)
+            for (var p = 0; p < _lastCount; p++)
             {
-                // A renderer seen last frame and drawn again now keeps its place as the starting guess.
+                var r = _lastRenderers[_lastSlots[p]];
                 if (r.SortStamp != stamp || _placed[r.SortSlot]) continue;
                 _placed[r.SortSlot] = true;
                 _order[count++] = r.SortSlot;
             }
             for (var i = 0; i < n; i++)
                 if (!_placed[i]) _order[count++] = i;
+            // Forget the renderers of last frame (and what may since have been destroyed).
+            Array.Clear(_lastRenderers, n, Math.Max(0, _lastCount - n));
+            for (var i = 0; i < n; i++) _lastRenderers[i] = _entries[i].Renderer;
+            _lastCount = n;
+        }
 
-            var order = _order.AsSpan(0, n);
-            if (!InsertionSort(order, budget: 8 * n + 64)) order.Sort(new EntryComparer(this));
-
-            _lastOrder.Clear();
-            foreach (var slot in order) _lastOrder.Add(_entries[slot].Renderer);
+        private void EnsureOrderCapacity(int n)
+        {
+            if (_order.Length >= n && _placed.Length >= n) return;
+            var size = Math.Max(n, _order.Length * 2);
+            Array.Resize(ref _order, size);
+            Array.Resize(ref _placed, size);
+            Array.Resize(ref _lastSlots, size);
+            Array.Resize(ref _lastRenderers, size);
         }
 
         // Insertion sort is linear on an order that is already (nearly) right; it gives up after a budget of moves so
-        // that a scene whose order changed wholesale is sorted in n log n instead.
-        private bool InsertionSort(Span<int> order, int budget)
+        // that a scene whose order changed wholesale is sorted in n log n instead. Returns the moves made, or -1 when
+        // it gave up.
+        private int InsertionSort(Span<int> order, int budget)
         {
+            var moves = 0;
             for (var i = 1; i < order.Length; i++)
             {
                 var item = order[i];
@@ -223,24 +272,24 @@ internal static class CameraPassBuilder
                 {
                     order[j + 1] = order[j];
                     j--;
-                    if (--budget < 0)
+                    if (++moves > budget)
                     {
                         order[j + 1] = item;
-                        return false;
+                        return -1;
                     }
                 }
                 order[j + 1] = item;
             }
-            return true;
+            return moves;
         }
 
         private int Compare(int a, int b)
         {
             ref var ea = ref _entries[a];
             ref var eb = ref _entries[b];
-            if (ea.KeyLength == 1 && eb.KeyLength == 1) return ea.Key.CompareTo(eb.Key);
-            var keysA = ea.KeyLength == 1 ? new ReadOnlySpan<SortKey>(in ea.Key) : _keys.AsSpan(ea.KeyStart, ea.KeyLength);
-            var keysB = eb.KeyLength == 1 ? new ReadOnlySpan<SortKey>(in eb.Key) : _keys.AsSpan(eb.KeyStart, eb.KeyLength);
+            if (ea.KeyLength == 1 && eb.KeyLength == 1) return _ownKeys[a].CompareTo(_ownKeys[b]);
+            var keysA = ea.KeyLength == 1 ? _ownKeys.AsSpan(a, 1) : _keys.AsSpan(ea.KeyStart, ea.KeyLength);
+            var keysB = eb.KeyLength == 1 ? _ownKeys.AsSpan(b, 1) : _keys.AsSpan(eb.KeyStart, eb.KeyLength);
             var n = Math.Min(keysA.Length, keysB.Length);
             for (var i = 0; i < n; i++)
             {
