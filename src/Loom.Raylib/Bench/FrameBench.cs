@@ -14,7 +14,8 @@ public static class FrameBench
     /// <summary>
     /// Runs <paramref name="frames"/> frames of <paramref name="world"/> in <paramref name="host"/>'s window as fast as
     /// they go (fewer when the window is closed first), writes one line of statistics to <paramref name="output"/>, and
-    /// restores the cap and vertical sync. Each measured frame is one world step, drawing and buffer swap included.
+    /// restores the cap and vertical sync and writes the world's saves. Each measured frame is one world step, drawing
+    /// and buffer swap included.
     /// </summary>
     public static FrameTimeStats Run(RaylibHost host, World world, int frames, TextWriter output)
     {
@@ -40,6 +41,7 @@ public static class FrameBench
         {
             RL.SetTargetFPS(60);
             RL.SetWindowState(ConfigFlags.VSyncHint);
+            world.FlushSaves();
         }
         var stats = FrameTimeStats.From(times.AsSpan(0, run));
         output.WriteLine(stats.ToString());

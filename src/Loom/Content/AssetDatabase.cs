@@ -45,13 +45,16 @@ public sealed class AssetDatabase
     /// </summary>
     public T? Load<T>(string path) where T : Asset => Load<T>(path, LogLevel.Error);
 
-    /// <summary>Like <see cref="Load{T}(string)"/> with the level a missing asset is logged at.</summary>
-    internal T? Load<T>(string path, LogLevel missingLevel) where T : Asset
+    /// <summary>
+    /// Like <see cref="Load{T}(string)"/> with the level a missing asset is logged at; null logs nothing (a probe for an
+    /// optional asset). A path that can never name an asset is a mistake and is logged (as a warning when probing).
+    /// </summary>
+    internal T? Load<T>(string path, LogLevel? missingLevel) where T : Asset
     {
         var normalized = AssetPaths.Normalize(path, out var problem);
         if (normalized is null)
         {
-            World.Log.Write(missingLevel, $"Asset '{path}' not loaded: {problem}.");
+            World.Log.Write(missingLevel ?? LogLevel.Warning, $"Asset '{path}' not loaded: {problem}.");
             return null;
         }
         var found = Find(normalized, typeof(T));
@@ -63,7 +66,8 @@ public sealed class AssetDatabase
                 World.Log.Error($"Asset '{normalized}' is a {found.ActualType!.FullName}, not a {typeof(T).FullName}.");
                 return null;
             default:
-                World.Log.Write(missingLevel, $"Asset '{normalized}' not found{(ContentFolder is null ? " (no content folder)" : $" in {ContentFolder}")}.");
+                if (missingLevel is not { } missing) return null;
+                World.Log.Write(missing, $"Asset '{normalized}' not found{(ContentFolder is null ? " (no content folder)" : $" in {ContentFolder}")}.");
                 return null;
         }
     }
@@ -123,6 +127,7 @@ public sealed class AssetDatabase
     {
         ArgumentNullException.ThrowIfNull(asset);
         var normalized = AssetPaths.Normalize(path, out var problem) ?? throw new ArgumentException(problem, nameof(path));
+        asset.BelongTo(World);
         asset.AssetPath = normalized;
         if (asset.Name.Length == 0) asset.Name = AssetPaths.LastSegment(normalized);
         _assets[normalized] = asset;
@@ -244,7 +249,7 @@ public sealed class AssetDatabase
         if (fields is not null and not ContentMapping and not ContentScalar { IsNull: true })
             throw ctx.Error(fields, "fields", $"expected a mapping of fields, found {ValueReader.Found(fields)}");
 
-        var made = (Asset)Activator.CreateInstance(type)!;
+        var made = Asset.CreateFor(World, () => (Asset)Activator.CreateInstance(type)!);
         made.AssetPath = path;
         made.Name = AssetPaths.LastSegment(path);
         // Registered before binding so that assets referring back to this one get this instance instead of recursing.
@@ -282,7 +287,7 @@ public sealed class AssetDatabase
     private YamlObjectTemplate LoadTemplate(string path, string relative)
     {
         var root = YamlObjectTemplate.ReadRoot(ReadContentFile(relative), relative);
-        var template = new YamlObjectTemplate(relative, root) { AssetPath = path, Name = AssetPaths.LastSegment(path) };
+        var template = Asset.CreateFor(World, () => new YamlObjectTemplate(relative, root) { AssetPath = path, Name = AssetPaths.LastSegment(path) });
         _assets[path] = template;
         return template;
     }
@@ -292,7 +297,8 @@ public sealed class AssetDatabase
         Asset? made;
         try
         {
-            made = importer(new AssetImportContext(World, this, path, FullPathOf(relative)!));
+            var context = new AssetImportContext(World, this, path, FullPathOf(relative)!);
+            made = Asset.CreateFor(World, () => importer(context));
         }
         catch (ContentException)
         {
@@ -303,7 +309,8 @@ public sealed class AssetDatabase
             throw new ContentException(relative, 0, "", $"could not be imported: {e.Message}", e);
         }
         if (!made) throw new ContentException(relative, 0, "", "the importer returned no asset");
-        made!.AssetPath = path;
+        made!.BelongTo(World);
+        made.AssetPath = path;
         if (made.Name.Length == 0) made.Name = AssetPaths.LastSegment(path);
         _assets[path] = made;
         return made;

@@ -1,5 +1,4 @@
 using Loom.Core;
-using Loom.Diagnostics;
 
 namespace Loom.Content;
 
@@ -10,13 +9,14 @@ public static class Resources
     public const string Folder = "Resources";
 
     /// <summary>
-    /// The asset at content/Resources/<paramref name="path"/> (for example "Chapters/ChapterConfig-007"), or null
-    /// with a warning when it does not exist or there is no current world.
+    /// The asset at content/Resources/<paramref name="path"/> (for example "Chapters/ChapterConfig-007"), or null when
+    /// it does not exist or there is no current world. A miss is quiet, since code probes for optional assets (a part's
+    /// back sprite); an asset of another type is logged as an error, and a broken file throws <see cref="ContentException"/>.
     /// </summary>
     public static T? Load<T>(string path) where T : Asset
     {
         var world = World.Current;
         if (world is null || world.IsDisposed) return null;
-        return world.Assets().Load<T>($"{Folder}/{path}", LogLevel.Warning);
+        return world.Assets().Load<T>($"{Folder}/{path}", missingLevel: null);
     }
 }

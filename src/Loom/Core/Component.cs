@@ -18,6 +18,7 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool StartQueued;
     internal bool DestroyQueued;
+    internal int PendingDelayedCalls;
     internal readonly List<Routine> HostedRoutines = [];
 
     /// <summary>The object this component is attached to.</summary>
@@ -87,7 +88,7 @@ public abstract class Component : EngineObject
         }
         catch (AggregateException e)
         {
-            World.Log.Error($"A cancellation callback of '{Name}' ({GetType().Name}) failed: {e.InnerException?.Message}");
+            World.Log.Error($"A cancellation callback of '{Name}' ({GetType().Name}) failed", e.InnerException ?? e);
         }
     }
 
@@ -126,7 +127,10 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Called when the application is paused (true) or resumed (false).</summary>
+    /// <summary>
+    /// Called when the application is paused (true: minimised or out of focus) or resumed (false), once per change,
+    /// on the components that are enabled and active at that moment; see <see cref="World.SetApplicationPaused"/>.
+    /// </summary>
     protected internal virtual void OnApplicationPause(bool paused)
     {
     }
@@ -154,6 +158,22 @@ public abstract class Component : EngineObject
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object or an ancestor.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>
+    /// Calls this component's method <paramref name="methodName"/> (an instance method without parameters, public or
+    /// not) after <paramref name="seconds"/> of scaled time, at the routine step. It fires even while the component is
+    /// disabled or its object inactive, and is dropped when the component is destroyed. An unknown name is logged.
+    /// </summary>
+    public void Invoke(string methodName, float seconds) => World.DelayedCalls.Add(this, methodName, seconds);
+
+    /// <summary>Drops every delayed call of this component that has not fired yet.</summary>
+    public void CancelInvoke() => World.DelayedCalls.Cancel(this, null);
+
+    /// <summary>Drops this component's delayed calls of <paramref name="methodName"/> that have not fired yet.</summary>
+    public void CancelInvoke(string methodName) => World.DelayedCalls.Cancel(this, methodName ?? "");
+
+    /// <summary>True while a delayed call of <paramref name="methodName"/> on this component waits to fire.</summary>
+    public bool IsInvoking(string methodName) => World.DelayedCalls.IsPending(this, methodName);
 
     /// <summary>Destroys an object or component at the end of the frame.</summary>
     protected void Destroy(EngineObject? target) => World.Destroy(target);

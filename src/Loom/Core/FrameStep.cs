@@ -12,13 +12,13 @@ public enum FrameStep
     /// <summary>(2) Pointer input delivered to UI and colliders.</summary>
     Input = 2,
 
-    /// <summary>(3) Start for components that have not started.</summary>
+    /// <summary>(3) Start for components that have not started; systems added here run right after those Starts.</summary>
     Start = 3,
 
     /// <summary>(4) Update.</summary>
     Update = 4,
 
-    /// <summary>(5) Routines resumed.</summary>
+    /// <summary>(5) Routines resumed, awaited waits completed, then delayed calls by name (<see cref="Component.Invoke"/>) fired.</summary>
     Routines = 5,
 
     /// <summary>(6) Tweens advanced.</summary>

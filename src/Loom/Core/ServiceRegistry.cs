@@ -39,7 +39,7 @@ public sealed class ServiceRegistry
             }
             catch (Exception e)
             {
-                log.Error($"Disposing the service {service.GetType().Name} failed: {e}");
+                log.Error($"Disposing the service {service.GetType().Name} failed", e);
             }
         }
     }

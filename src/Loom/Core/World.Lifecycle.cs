@@ -6,6 +6,10 @@ public sealed partial class World
     private readonly List<Component> _components = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<EngineObject> _pendingDestroy = [];
+
+    // Starts that enable more components, and destroy hooks that destroy more objects, repeat within one frame up to
+    // this many rounds; what is left waits for the next frame, so a chain that feeds itself cannot hang the loop.
+    private const int MaxRoundsPerFrame = 64;
     private bool _componentsDirty;
 
     /// <summary>Number of live components in the world.</summary>
@@ -87,8 +91,14 @@ public sealed partial class World
     private void RunStarts()
     {
         // Starts may enable further components; those start in this same step, before any Update.
-        for (var guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
+        for (var round = 0; _pendingStart.Count > 0; round++)
         {
+            if (round == MaxRoundsPerFrame)
+            {
+                Log.Warning($"Start: components kept enabling others for {MaxRoundsPerFrame} rounds in frame {Time.FrameCount}; "
+                    + $"{_pendingStart.Count} left to start in the next frame, first '{SafeName(_pendingStart[0])}' ({_pendingStart[0].GetType().Name}).");
+                return;
+            }
             var batch = _pendingStart.ToArray();
             _pendingStart.Clear();
             foreach (var c in batch)
@@ -144,7 +154,7 @@ public sealed partial class World
     }
 
     private void LogHookFailure(Component c, string hook, Exception e) =>
-        Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed: {e}");
+        Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed", e);
 
     private static string SafeName(Component c)
     {
@@ -198,8 +208,14 @@ public sealed partial class World
 
     private void FlushDestroys()
     {
-        for (var guard = 0; _pendingDestroy.Count > 0 && guard < 64; guard++)
+        for (var round = 0; _pendingDestroy.Count > 0; round++)
         {
+            if (round == MaxRoundsPerFrame)
+            {
+                Log.Warning($"Destroy: destroy hooks kept destroying more for {MaxRoundsPerFrame} rounds in frame {Time.FrameCount}; "
+                    + $"{_pendingDestroy.Count} left to destroy at the end of the next frame, first '{_pendingDestroy[0].Name}' ({_pendingDestroy[0].GetType().Name}).");
+                break;
+            }
             var batch = _pendingDestroy.ToArray();
             _pendingDestroy.Clear();
             foreach (var target in batch) DestroyImmediate(target);
@@ -258,6 +274,7 @@ public sealed partial class World
         c.MarkDestroyed();
         // OnDisable and OnDestroy may have started routines after the host's routines were stopped.
         Routines.StopAll(c);
+        DelayedCalls.Cancel(c, null);
         c.CancelDestroyToken();
         _componentsDirty = true;
     }

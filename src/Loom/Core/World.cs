@@ -16,6 +16,8 @@ public sealed partial class World : IDisposable
     private readonly IFrameClock _clock;
     private readonly Dictionary<FrameStep, List<IFrameSystem>> _systems = [];
     private readonly LoomSynchronizationContext _syncContext;
+    private volatile NetworkReachability _networkReachability;
+    private int _targetFrameRate = DefaultFrameRate;
 
     /// <summary>Creates a world; it becomes <see cref="Current"/> until another world is created or stepped.</summary>
     public World(WorldOptions? options = null)
@@ -32,6 +34,10 @@ public sealed partial class World : IDisposable
         _syncContext = new LoomSynchronizationContext(MainThread);
         Routines = new RoutineScheduler(this);
         Awaits = new AwaitScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        WallClock = options.WallClock ?? SystemWallClock.Instance;
+        IsAndroid = options.IsAndroid;
+        _networkReachability = options.NetworkReachability;
         Scenes = new SceneManager(this);
         s_current = this;
     }
@@ -60,6 +66,32 @@ public sealed partial class World : IDisposable
     /// <summary>The application data folder.</summary>
     public string DataFolder { get; }
 
+    /// <summary>The date and time of day (UTC); injectable, so code that dates or throttles things can be tested.</summary>
+    public IWallClock WallClock { get; }
+
+    /// <summary>True when running on Android; false on the desktop (set through <see cref="WorldOptions.IsAndroid"/> in tests).</summary>
+    public bool IsAndroid { get; }
+
+    /// <summary>The <see cref="TargetFrameRate"/> that leaves the frame rate to the host (the display's rate on the desktop).</summary>
+    public const int DefaultFrameRate = -1;
+
+    /// <summary>
+    /// The frame rate the game asks for; the host reads it before each frame. <see cref="DefaultFrameRate"/> (-1, also
+    /// what 0 or any negative value becomes) leaves the rate to the host.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set => _targetFrameRate = value > 0 ? value : DefaultFrameRate;
+    }
+
+    /// <summary>Whether the network can be reached; the desktop says reachable. Tests set it to script an offline device. Safe from any thread.</summary>
+    public NetworkReachability NetworkReachability
+    {
+        get => _networkReachability;
+        set => _networkReachability = value;
+    }
+
     /// <summary>Engine modules and SDK stand-ins by type.</summary>
     public ServiceRegistry Services { get; } = new();
 
@@ -71,6 +103,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>Awaitable waits in world time.</summary>
     public AwaitScheduler Awaits { get; }
+
+    /// <summary>Components' delayed calls by method name.</summary>
+    internal DelayedCallScheduler DelayedCalls { get; }
 
     /// <summary>Scene loading and the loaded scenes.</summary>
     public SceneManager Scenes { get; }
@@ -118,10 +153,12 @@ public sealed partial class World : IDisposable
             RunSystems(FrameStep.MainThreadActions);
             RunSystems(FrameStep.Input);
             RunStarts();
+            RunSystems(FrameStep.Start);
             RunUpdates(late: false);
             RunSystems(FrameStep.Update);
             Routines.RunRoutineStep();
             Awaits.Run();
+            DelayedCalls.Run();
             RunSystems(FrameStep.Routines);
             RunSystems(FrameStep.Tweens);
             RunUpdates(late: true);
@@ -132,6 +169,7 @@ public sealed partial class World : IDisposable
             Routines.RunEndOfFrame();
             RunSystems(FrameStep.EndOfFrame);
             FlushDestroys();
+            FlushSaves();
         }
         finally
         {
@@ -152,19 +190,53 @@ public sealed partial class World : IDisposable
             }
             catch (Exception e)
             {
-                Log.Error($"Frame system {list[i].GetType().Name} failed at {step}: {e}");
+                Log.Error($"Frame system {list[i].GetType().Name} failed at {step}", e);
             }
         }
     }
 
-    /// <summary>Tells every component that the application paused or resumed.</summary>
+    /// <summary>True between a <see cref="SetApplicationPaused"/>(true) and the next (false).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// Reports that the application was paused (minimised, lost focus) or resumed. On a change, every component that
+    /// is enabled and active gets <see cref="Component.OnApplicationPause"/> with the new state, at once; a repeated
+    /// state (the host saw both a minimise and a focus loss) changes nothing and calls nobody. The world starts resumed.
+    /// </summary>
     public void SetApplicationPaused(bool paused)
     {
+        if (IsDisposed || paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
         // A snapshot: a handler may destroy components at once, which compacts the live list outside a frame.
         foreach (var c in _components.ToArray())
         {
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
             Invoke(c, paused ? "OnApplicationPause(true)" : "OnApplicationPause(false)", () => c.OnApplicationPause(paused));
+        }
+    }
+
+    /// <summary>
+    /// Writes the save data and preferences changed since the last write to disk. Runs at the end of every frame
+    /// (so a frame's saves cost one write each) and at dispose; the host also calls it at pause and quit.
+    /// </summary>
+    public void FlushSaves()
+    {
+        // The stores log their own failures; these only catch a store that breaks its never-throw promise.
+        try
+        {
+            SaveStore.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Writing the save data failed", e);
+        }
+        try
+        {
+            Preferences.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Writing the preferences failed", e);
         }
     }
 
@@ -175,6 +247,7 @@ public sealed partial class World : IDisposable
         foreach (var scene in Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.RootObjects.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) DestroyImmediate(root);
+        FlushSaves();
         Services.DisposeAll(Log);
         IsDisposed = true;
         if (ReferenceEquals(s_current, this)) s_current = null;

@@ -26,4 +26,13 @@ public sealed class WorldOptions
 
     /// <summary>The application data folder (screenshots and save files live here).</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>The date-and-time clock (default: the system clock; tests pass a <see cref="ManualWallClock"/>).</summary>
+    public IWallClock? WallClock { get; init; }
+
+    /// <summary>Whether the world reports running on Android (false: the game runs on the desktop; tests may say true).</summary>
+    public bool IsAndroid { get; init; }
+
+    /// <summary>The network reachability the world starts with (default: reachable, as a desktop is).</summary>
+    public NetworkReachability NetworkReachability { get; init; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 }

@@ -1,6 +1,6 @@
 namespace Loom.Diagnostics;
 
-/// <summary>Writes log lines to standard error with a level prefix; the desktop program's default sink.</summary>
+/// <summary>Writes log lines, time-stamped, to standard error; the desktop program's default sink.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly LogLevel _minimum;
@@ -9,15 +9,9 @@ public sealed class ConsoleLogSink : ILogSink
     public ConsoleLogSink(LogLevel minimum = LogLevel.Info) => _minimum = minimum;
 
     /// <inheritdoc />
-    public void Write(LogLevel level, string message)
+    public void Write(LogEntry entry)
     {
-        if (level < _minimum) return;
-        var prefix = level switch
-        {
-            LogLevel.Warning => "[warn] ",
-            LogLevel.Error => "[error] ",
-            _ => "[info] ",
-        };
-        Console.Error.WriteLine(prefix + message);
+        if (entry.Level < _minimum) return;
+        Console.Error.WriteLine(entry.Format());
     }
 }

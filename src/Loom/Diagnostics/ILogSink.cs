@@ -4,5 +4,5 @@ namespace Loom.Diagnostics;
 public interface ILogSink
 {
     /// <summary>Called once per log line, in the order lines were written.</summary>
-    void Write(LogLevel level, string message);
+    void Write(LogEntry entry);
 }

@@ -1,8 +1,5 @@
 namespace Loom.Diagnostics;
 
-/// <summary>One line captured by a <see cref="RecordingLogSink"/>.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message);
-
 /// <summary>Keeps every log line in memory so tests can assert on what was logged.</summary>
 public sealed class RecordingLogSink : ILogSink
 {
@@ -15,17 +12,18 @@ public sealed class RecordingLogSink : ILogSink
     }
 
     /// <inheritdoc />
-    public void Write(LogLevel level, string message)
+    public void Write(LogEntry entry)
     {
-        lock (_entries) _entries.Add(new LogEntry(level, message));
+        lock (_entries) _entries.Add(entry);
     }
 
-    /// <summary>The messages logged at <paramref name="level"/>, oldest first.</summary>
+    /// <summary>The messages logged at <paramref name="level"/>, oldest first (without their exceptions).</summary>
     public IReadOnlyList<string> At(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message).ToArray();
 
-    /// <summary>True when some line at <paramref name="level"/> contains <paramref name="fragment"/> (ordinal).</summary>
+    /// <summary>True when some line at <paramref name="level"/> contains <paramref name="fragment"/> (ordinal) in its message or its exception's text.</summary>
     public bool Contains(LogLevel level, string fragment) =>
-        Entries.Any(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
+        Entries.Any(e => e.Level == level
+            && (e.Message.Contains(fragment, StringComparison.Ordinal) || (e.Exception?.ToString().Contains(fragment, StringComparison.Ordinal) ?? false)));
 
     /// <summary>Forgets every recorded line.</summary>
     public void Clear()

@@ -61,3 +61,34 @@ public class PersistentEvent<T>
         foreach (var listener in _listeners.ToArray()) listener(value);
     }
 }
+
+/// <summary>
+/// An editor-wired event with two values (a drop's tag and the object hit, for example): persistent calls (each
+/// passing a constant, nothing, or both of the event's values) run in list order, then the code listeners.
+/// </summary>
+public class PersistentEvent<T1, T2>
+{
+    private readonly List<Action<T1, T2>> _listeners = [];
+
+    /// <summary>The calls wired in content, in order.</summary>
+    public List<PersistentCall> Calls { get; } = [];
+
+    /// <summary>Number of listeners added in code.</summary>
+    public int ListenerCount => _listeners.Count;
+
+    /// <summary>Adds a code listener, run after the persistent calls.</summary>
+    public void AddListener(Action<T1, T2> listener) => _listeners.Add(listener);
+
+    /// <summary>Removes the first registration of <paramref name="listener"/>.</summary>
+    public void RemoveListener(Action<T1, T2> listener) => _listeners.Remove(listener);
+
+    /// <summary>Removes every code listener (persistent calls stay).</summary>
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Runs the persistent calls, then the code listeners, with <paramref name="first"/> and <paramref name="second"/>.</summary>
+    public void Invoke(T1 first, T2 second)
+    {
+        foreach (var call in Calls.ToArray()) call.Call(first, second);
+        foreach (var listener in _listeners.ToArray()) listener(first, second);
+    }
+}

@@ -21,6 +21,20 @@ public static class PngCodec
         }
     }
 
+    /// <summary>Decodes like <see cref="Decode"/>, but answers null for data that is not a readable image (a probe of a file that may be anything).</summary>
+    public static PixelImage? TryDecode(byte[]? data)
+    {
+        if (data is null || data.Length == 0) return null;
+        try
+        {
+            return Decode(data);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Encodes <paramref name="image"/> as PNG bytes.</summary>
     public static byte[] Encode(PixelImage image)
     {

@@ -11,6 +11,7 @@ namespace Loom.Rendering;
 public sealed class RenderSystem : IFrameSystem
 {
     private readonly List<IScreenOverlay> _overlays = [];
+    private readonly List<IScreenOverlay> _drawing = [];
     private readonly List<Camera> _cameras = [];
     private readonly FrameDrawList _frame = new();
     private bool _built;
@@ -58,7 +59,10 @@ public sealed class RenderSystem : IFrameSystem
         }
         UILayoutSystem.Of(world).BuildLayers(world, _frame);
         SortOverlays();
-        foreach (var overlay in _overlays)
+        // A snapshot: an overlay may add or remove overlays (itself included) while it draws; that counts from the next frame.
+        _drawing.Clear();
+        _drawing.AddRange(_overlays);
+        foreach (var overlay in _drawing)
         {
             var layer = _frame.AddScreenLayer(overlay.GetType().Name);
             try
@@ -71,6 +75,7 @@ public sealed class RenderSystem : IFrameSystem
                 _frame.DropLastScreenLayer();
             }
         }
+        _drawing.Clear();
         return _frame;
     }
 

@@ -5,4 +5,7 @@ public enum ScreenOrientation
 {
     Portrait,
     Landscape,
+
+    /// <summary>The "follow the device" setting: no screen ever reports it, so a value remembered as this differs from every real orientation.</summary>
+    AutoRotation,
 }

@@ -230,7 +230,7 @@ public sealed partial class StateMachine : Component
     private void Fail(StateDefinition state, int index, StateAction action, string step, Exception e)
     {
         action.MarkFailed();
-        Log.Error($"{Describe()}: state '{state.Name}', action {index} ({action.GetType().FullName}) failed in {step}: {e}");
+        Log.Error($"{Describe()}: state '{state.Name}', action {index} ({action.GetType().FullName}) failed in {step}", e);
     }
 
     internal string Describe() => $"State machine '{MachineName}' on '{SafeObjectName()}'";

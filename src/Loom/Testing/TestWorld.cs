@@ -8,15 +8,19 @@ using Loom.Services;
 namespace Loom.Testing;
 
 /// <summary>
-/// A headless world for tests: manual clock (1/60 s frames), in-memory save store and preferences, a recording log,
-/// a temporary data folder, scenes built in code, the headless render back-end and a scripted pointer. Dispose it at the end of each test.
+/// A headless world for tests: manual clock (1/60 s frames), a manual wall clock, in-memory save store and preferences,
+/// a recording log, a temporary data folder, scenes built in code, the headless render back-end, a scripted pointer
+/// and a scripted keyboard. Dispose it at the end of each test.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
     private readonly bool _ownsDataFolder;
 
-    /// <summary>Creates a test world; pass a data folder or stores to share them between two worlds (a restart).</summary>
-    public TestWorld(string? dataFolder = null, ISaveDataStore? saveStore = null, IPreferences? preferences = null, double frameSeconds = 1.0 / 60.0)
+    /// <summary>
+    /// Creates a test world; pass a data folder or stores to share them between two worlds (a restart), and
+    /// <paramref name="isAndroid"/> to play the game's Android branches.
+    /// </summary>
+    public TestWorld(string? dataFolder = null, ISaveDataStore? saveStore = null, IPreferences? preferences = null, double frameSeconds = 1.0 / 60.0, bool isAndroid = false)
     {
         _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("loom-test-").FullName;
@@ -27,14 +31,16 @@ public sealed class TestWorld : IDisposable
         World = new World(new WorldOptions
         {
             Clock = Clock,
-            Log = new Logger(LogSink),
+            Log = new Logger(WallClock, LogSink),
             SaveStore = SaveStore,
             Preferences = preferences ?? new MemoryPreferences(),
             Screen = Screen,
             DataFolder = DataFolder,
+            WallClock = WallClock,
+            IsAndroid = isAndroid,
         });
         World.Scenes.AddSource(CodeScenes);
-        Rendering = RenderingSetup.Install(World, RenderBackend, Pointer);
+        Rendering = RenderingSetup.Install(World, RenderBackend, Pointer, Keyboard);
     }
 
     /// <summary>The world under test.</summary>
@@ -42,6 +48,9 @@ public sealed class TestWorld : IDisposable
 
     /// <summary>The manual clock; change <see cref="ManualClock.Delta"/> to alter frame length.</summary>
     public ManualClock Clock { get; }
+
+    /// <summary>The date and time the world sees (2030-01-01 00:00 UTC at start); it moves only when a test sets or advances it.</summary>
+    public ManualWallClock WallClock { get; } = new();
 
     /// <summary>Every line logged by the world.</summary>
     public RecordingLogSink LogSink { get; }
@@ -60,6 +69,9 @@ public sealed class TestWorld : IDisposable
 
     /// <summary>The scripted pointer: schedule presses, moves and releases on given frames.</summary>
     public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>The scripted keyboard: schedule key presses on given frames.</summary>
+    public ScriptedKeyboard Keyboard { get; } = new();
 
     /// <summary>The render step (overlays, the last draw list).</summary>
     public RenderSystem Rendering { get; }

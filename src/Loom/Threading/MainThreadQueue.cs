@@ -36,7 +36,7 @@ public sealed class MainThreadQueue
             }
             catch (Exception e)
             {
-                _log.Error($"A main-thread action failed: {e}");
+                _log.Error("A main-thread action failed; the queue goes on with the next one", e);
             }
         }
     }

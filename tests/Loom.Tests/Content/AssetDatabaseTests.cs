@@ -167,13 +167,53 @@ public sealed class AssetDatabaseTests : IDisposable
     }
 
     [Fact]
-    public void Resources_give_null_for_a_missing_path_with_at_most_a_warning()
+    public void Resources_give_null_for_a_missing_path_without_a_word()
     {
-        var loaded = Resources.Load<LabelAsset>("Chapters/Missing");
+        var loaded = Resources.Load<LabelAsset>("Chapters/Missing-s");
 
         Assert.Null(loaded);
-        Assert.Empty(_bed.Log.At(LogLevel.Error));
-        Assert.Contains(_bed.Log.At(LogLevel.Warning), m => m.Contains("Resources/Chapters/Missing", StringComparison.Ordinal));
+        Assert.Empty(_bed.Log.Entries);
+    }
+
+    // A probe may miss quietly, but asking for the wrong type or a path that can never exist is a mistake to report.
+    [Theory]
+    [InlineData("Chapters/One", LogLevel.Error, "Asset 'Resources/Chapters/One' is a Loom.Tests.Content.LabelAsset, not a Loom.Tests.Content.CoinsAsset.")]
+    [InlineData("../Chapters/One", LogLevel.Warning, "Asset 'Resources/../Chapters/One' not loaded: ")]
+    public void Resources_report_a_wrong_type_or_an_impossible_path(string path, LogLevel level, string expected)
+    {
+        _bed.File("Resources/Chapters/One.asset.yaml", "type: Loom.Tests.Content.LabelAsset\nfields: { text: first }\n");
+
+        Assert.Null(Resources.Load<CoinsAsset>(path));
+
+        var entry = Assert.Single(_bed.Log.Entries);
+        Assert.Equal(level, entry.Level);
+        Assert.StartsWith(expected, entry.Message);
+    }
+
+    [Fact]
+    public void Every_asset_knows_the_world_that_loaded_or_registered_it_whichever_world_is_current()
+    {
+        _bed.File("Shared/Coins.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\nfields: { next: Shared/Next }\n");
+        _bed.File("Shared/Next.asset.yaml", "type: Loom.Tests.Content.CoinsAsset\n");
+        _bed.File("Templates/Thing.template.yaml", "root: { name: Thing }\n");
+        _bed.File("Art/Dot.png", new Loom.Rendering.PixelImage(1, 1).EncodePng());
+        using var other = new TestWorld();
+        var madeInCode = new LabelAsset();
+        var registered = new LabelAsset();
+
+        _bed.Assets.Register("Shared/Label", registered);
+        var coins = _bed.Assets.Load<CoinsAsset>("Shared/Coins")!;
+        var template = _bed.Assets.Load<ObjectTemplate>("Templates/Thing")!;
+        var sprite = _bed.Assets.Load<Loom.Rendering.Sprite>("Art/Dot")!;
+
+        Assert.Same(other.World, Loom.Core.World.Current);
+        Assert.Same(_bed.World, coins.World);
+        Assert.Same(_bed.World, coins.next!.World);
+        Assert.Same(_bed.World, template.World);
+        Assert.Same(_bed.World, sprite.World);
+        Assert.Same(_bed.World, sprite.Texture!.World);
+        Assert.Same(_bed.World, registered.World);
+        Assert.Same(other.World, madeInCode.World);
     }
 
     [Fact]

@@ -40,6 +40,49 @@ public sealed class ContentYamlTests
     }
 
     [Theory]
+    [InlineData(256, true)]
+    [InlineData(257, false)]
+    public void Lists_and_mappings_nest_up_to_the_limit(int levels, bool loads)
+    {
+        var yaml = new string('[', levels) + new string(']', levels);
+
+        if (loads)
+        {
+            Assert.NotNull(ContentYamlReader.Parse(yaml, "F.yaml"));
+            return;
+        }
+        var e = Assert.Throws<ContentException>(() => ContentYamlReader.Parse(yaml, "F.yaml"));
+        Assert.Equal((1, "lists and mappings nest more than 256 levels deep (the limit)"), (e.Line, e.Problem));
+    }
+
+    // An alias counts as a copy of what it names, its depth included: a shallow alias of a deep node is deep.
+    [Theory]
+    [InlineData("a: &deep {0}\nb: *deep\n", 255, true)]
+    [InlineData("a: &deep {0}\nb: [*deep]\n", 255, false)]
+    public void An_alias_counts_with_the_depth_of_what_it_names(string template, int levels, bool loads)
+    {
+        var yaml = string.Format(System.Globalization.CultureInfo.InvariantCulture, template, new string('[', levels) + new string(']', levels));
+
+        var error = Record.Exception(() => ContentYamlReader.Parse(yaml, "F.yaml"));
+
+        Assert.Equal(loads, error is null);
+    }
+
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(1001, false)]
+    public void Aliases_may_add_up_to_ten_thousand_nodes(int uses, bool loads)
+    {
+        // The anchored list is ten nodes: itself and nine values.
+        var yaml = "a: &nine [1, 2, 3, 4, 5, 6, 7, 8, 9]\nb: [" + string.Join(", ", Enumerable.Repeat("*nine", uses)) + "]\n";
+
+        var error = Record.Exception(() => ContentYamlReader.Parse(yaml, "F.yaml"));
+
+        Assert.Equal(loads, error is null);
+        if (!loads) Assert.Equal("F.yaml:2: b[1000]: aliases add more than 10000 nodes to this file (the limit); write the values out or share them as an asset", error!.Message);
+    }
+
+    [Theory]
     [InlineData("a: 1\n---\nb: 2\n", 2, "a content file holds one document; found a second one")]
     [InlineData("a: 1\na: 2\n", 2, "a: the key 'a' appears twice")]
     [InlineData("a: *nowhere\n", 1, "a: unknown or recursive alias '*nowhere'")]

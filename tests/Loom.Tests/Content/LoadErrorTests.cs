@@ -65,6 +65,8 @@ public sealed class LoadErrorTests : IDisposable
     [InlineData("Link", "onFire: [{ target: { ref: 11 }, method: SetValue, arg: hello }]", "onFire[0].arg: expected a whole number, found 'hello'")]
     [InlineData("Link", "onFire: [{ target: { ref: 11 }, method: SetValue, dynamic: true }]", "onFire[0].dynamic: this event carries no value to pass")]
     [InlineData("Link", "onValue: [{ target: { ref: 11 }, method: Say, dynamic: true }]", "onValue[0].method: Loom.Tests.Content.Recorder.Say has no overload taking one Int32")]
+    [InlineData("Link", "onDropHit: [{ target: { ref: 11 }, method: Say, dynamic: true }]", "onDropHit[0].method: Loom.Tests.Content.Recorder.Say has no overload taking (String, SceneObject)")]
+    [InlineData("Link", "onDropHit: [{ target: { ref: 11 }, method: Hit, arg: Player }]", "onDropHit[0].method: Loom.Tests.Content.Recorder.Hit has no overload taking one argument")]
     [InlineData("Link", "onFire: [{ target: { ref: 12 }, method: Play }]", "onFire[0].target: no object or component with id 12 in this file")]
     [InlineData("Link", "onFire: [{ method: Play }]", "onFire[0]: a call needs a 'target'")]
     [InlineData("Link", "onFire: [{ target: { ref: 11 }, method: Play, when: now }]", "onFire[0].when: unknown key 'when' in a call (expected target, method, arg, dynamic)")]
@@ -101,6 +103,71 @@ public sealed class LoadErrorTests : IDisposable
         var message = LoadExpectingError(yaml);
 
         Assert.StartsWith(expected, message);
+    }
+
+    // Input that used to crash the window program, overflow the stack, multiply itself or turn into infinity.
+    [Theory]
+    [InlineData("font size 10000", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.FontSize: 10000 is outside 0 to 512, the limit for font sizes")]
+    [InlineData("font size 5000", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.FontSize: 5000 is outside 0 to 512, the limit for font sizes")]
+    [InlineData("font size -1", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.FontSize: -1 is outside 0 to 512, the limit for font sizes")]
+    [InlineData("font size .nan", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.FontSize: NaN is outside 0 to 512, the limit for font sizes")]
+    [InlineData("float 1e39", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.ratio: 1e39 is out of range for Single")]
+    [InlineData("float -1e39", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.ratio: -1e39 is out of range for Single")]
+    [InlineData("double 1e309", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.precise: 1e309 is out of range for Double")]
+    [InlineData("vector 1e39", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.v3[1]: 1e39 is out of range for Single")]
+    [InlineData("colour 1e39", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.tint[0]: 1e39 is out of range for Single")]
+    [InlineData("10000 nested lists", "Scenes/Broken.scene.yaml:6: objects[0].components[0].fields.numbers[0][0][0]")]
+    [InlineData("10000 nested children", "Scenes/Broken.scene.yaml:1: objects[0].children[0].children[0]")]
+    [InlineData("alias bomb", "Scenes/Broken.scene.yaml:9: objects[0].components[0].fields.effects[7]: aliases add more than 10000 nodes to this file (the limit); write the values out or share them as an asset")]
+    public void Content_beyond_the_limits_is_refused_naming_file_line_and_field(string input, string expectedStart)
+    {
+        var message = LoadExpectingError(BeyondTheLimits(input));
+
+        Assert.StartsWith(expectedStart, message);
+        if (input.Contains("nested", StringComparison.Ordinal)) Assert.EndsWith(": lists and mappings nest more than 256 levels deep (the limit)", message);
+    }
+
+    [Theory]
+    [InlineData("Loom.UI.TextLabel", "FontSize: 512")]
+    [InlineData("Loom.UI.TextLabel", "FontSize: 0")]
+    [InlineData("Loom.Tests.Content.Everything", "ratio: 3.4e38")]
+    [InlineData("Loom.Tests.Content.Everything", "ratio: .inf")]
+    [InlineData("Loom.Tests.Content.Everything", "precise: -.inf")]
+    [InlineData("Loom.Tests.Content.Everything", "v3: [.inf, 1e-50, -3.4e38]")]
+    public void Values_at_the_limits_still_load(string component, string fieldYaml) => _bed.LoadScene("Fine", Field(component, fieldYaml));
+
+    private const string SceneHead = "objects:\n  - name: A\n    components:\n";
+
+    // A scene whose only component has the given fields; the first field is on line 6.
+    private static string Field(string component, string fields) => $"{SceneHead}      - type: {component}\n        fields:\n          {fields}\n";
+
+    private static string BeyondTheLimits(string input)
+    {
+        const string everything = "Loom.Tests.Content.Everything";
+        switch (input)
+        {
+            case "10000 nested lists":
+                return Field(everything, "numbers: " + new string('[', 10_000) + new string(']', 10_000));
+            case "10000 nested children":
+                return "objects: " + string.Concat(Enumerable.Repeat("[{ name: A, children: ", 10_000)) + "[]" + string.Concat(Enumerable.Repeat("}]", 10_000)) + "\n";
+            case "alias bomb":
+                // Each level holds ten copies of the one before: 10, 100, 1,000, then 10,000 values.
+                return Field(everything, "names: &a [x, x, x, x, x, x, x, x, x, x]\n"
+                    + "          numbers: &b [*a, *a, *a, *a, *a, *a, *a, *a, *a, *a]\n"
+                    + "          rewards: &c [*b, *b, *b, *b, *b, *b, *b, *b, *b, *b]\n"
+                    + "          effects: [*c, *c, *c, *c, *c, *c, *c, *c, *c, *c]");
+            case var font when font.StartsWith("font size ", StringComparison.Ordinal):
+                return Field("Loom.UI.TextLabel", "FontSize: " + font["font size ".Length..]);
+        }
+        var (field, value) = input switch
+        {
+            "float 1e39" => ("ratio", "1e39"),
+            "float -1e39" => ("ratio", "-1e39"),
+            "double 1e309" => ("precise", "1e309"),
+            "vector 1e39" => ("v3", "[0, 1e39, 0]"),
+            _ => ("tint", "[1e39, 0, 0]"),
+        };
+        return Field(everything, $"{field}: {value}");
     }
 
     [Fact]

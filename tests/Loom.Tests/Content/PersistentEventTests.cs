@@ -24,6 +24,11 @@ public sealed class PersistentEventTests : IDisposable
                     - { target: { ref: 11 }, method: SetValue, dynamic: true }
                     - { target: { ref: 11 }, method: Say, arg: fixed }
                     - { target: { ref: 11 }, method: Play }
+                  onDropHit:
+                    - { target: { ref: 11 }, method: Hit, dynamic: true }
+                    - { target: { ref: 11 }, method: HitAnything, dynamic: true }
+                    - { target: { ref: 11 }, method: Say, arg: dropped }
+                    - { target: { ref: 11 }, method: Play }
           - id: 2
             name: Speaker
             components:
@@ -71,6 +76,22 @@ public sealed class PersistentEventTests : IDisposable
         Assert.Equal(["Speaker.SetValue(7)", "Speaker.Say(fixed)", "Speaker.Play", "Speaker.SetValue(8)", "Speaker.Say(fixed)", "Speaker.Play"], _bed.Calls.Entries);
         Assert.Equal([7, 8], seen);
         Assert.Equal(8, _bed.Find("Speaker").GetComponent<Recorder>()!.value);
+    }
+
+    [Fact]
+    public void A_two_value_event_passes_both_values_to_dynamic_calls_then_runs_constant_calls_and_code_listeners()
+    {
+        var link = Button;
+        var target = _bed.World.CreateObject("Bed");
+        var seen = new List<string>();
+        link.onDropHit.AddListener((tag, hit) => seen.Add($"{tag}:{hit.Name}"));
+
+        link.onDropHit.Invoke("Player", target);
+
+        Assert.Equal(["Speaker.Hit(Player,Bed)", "Speaker.HitAnything(Player,Bed)", "Speaker.Say(dropped)", "Speaker.Play"], _bed.Calls.Entries);
+        Assert.Equal(["Player:Bed"], seen);
+        Assert.True(link.onDropHit.Calls[0].PassesEventValue);
+        Assert.False(link.onDropHit.Calls[2].PassesEventValue);
     }
 
     [Fact]

@@ -102,6 +102,10 @@ public sealed class Recorder : Component
 
     public void Choose(Mood mood) => Record($"Choose({mood})");
 
+    public void Hit(string tag, SceneObject hit) => Record($"Hit({tag},{hit.Name})");
+
+    public void HitAnything(string tag, EngineObject hit) => Record($"HitAnything({tag},{hit.Name})");
+
     public void Fail() => throw new InvalidOperationException($"{Name} failed");
 
     private void Record(string what) => World.Services.GetOrAdd(() => new CallLog()).Add($"{Name}.{what}");
@@ -130,6 +134,7 @@ public sealed class Link : LinkBase
     public List<Recorder> recorders = [];
     public PersistentEvent onFire = new();
     public PersistentEvent<int> onValue = new();
+    public PersistentEvent<string, SceneObject> onDropHit = new();
     [NotSerialized] public string seenInAwake = "";
 
     protected internal override void Awake() =>

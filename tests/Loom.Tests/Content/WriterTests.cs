@@ -66,6 +66,9 @@ public sealed class WriterTests : IDisposable
                     - { target: { ref: 2 }, method: SetActive, arg: false }
                   onValue:
                     - { target: { ref: 31 }, method: SetValue, dynamic: true }
+                  onDropHit:
+                    - { target: { ref: 31 }, method: Hit, dynamic: true }
+                    - { target: { ref: 31 }, method: Say, arg: missed }
             children:
               - id: 2
                 name: Child

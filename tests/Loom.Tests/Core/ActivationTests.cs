@@ -264,6 +264,25 @@ public sealed class ActivationTests
     }
 
     [Fact]
+    public void Pause_and_resume_are_reported_once_per_change_and_the_world_starts_resumed()
+    {
+        using var tw = new TestWorld();
+        tw.World.CreateObject("On").AddProbe();
+
+        tw.World.SetApplicationPaused(false);
+        Assert.False(tw.World.IsApplicationPaused);
+        // A minimise and a focus loss both arrive as a pause, and both restores as a resume.
+        tw.World.SetApplicationPaused(true);
+        tw.World.SetApplicationPaused(true);
+        Assert.True(tw.World.IsApplicationPaused);
+        tw.World.SetApplicationPaused(false);
+        tw.World.SetApplicationPaused(false);
+        tw.World.SetApplicationPaused(true);
+
+        Assert.Equal(["On.Pause", "On.Resume", "On.Pause"], tw.World.Journal().Lines("Pause", "Resume"));
+    }
+
+    [Fact]
     public void A_pause_handler_that_destroys_itself_at_once_does_not_cost_a_later_component_its_call()
     {
         using var tw = new TestWorld();

@@ -30,6 +30,31 @@ public sealed class DestroyTests
     }
 
     [Fact]
+    public void Destroy_hooks_that_keep_destroying_more_stop_at_the_round_limit_with_a_warning_and_go_on_next_frame()
+    {
+        using var tw = new TestWorld();
+        var made = 0;
+        void DestroyAnother(Probe p)
+        {
+            if (++made > 70) return;
+            var next = p.World.CreateObject("Link").AddProbe();
+            next.OnDestroyed = DestroyAnother;
+            p.World.Destroy(next.SceneObject);
+        }
+        var first = tw.World.CreateObject("Link").AddProbe();
+        first.OnDestroyed = DestroyAnother;
+        tw.World.Destroy(first.SceneObject);
+
+        tw.Step();
+
+        Assert.Equal(64, tw.World.Journal().Count("Link", "OnDestroy"));
+        var warning = Assert.Single(tw.LogSink.At(Diagnostics.LogLevel.Warning));
+        Assert.Equal("Destroy: destroy hooks kept destroying more for 64 rounds in frame 1; 1 left to destroy at the end of the next frame, first 'Link' (SceneObject).", warning);
+        tw.Step();
+        Assert.Equal(71, tw.World.Journal().Count("Link", "OnDestroy"));
+    }
+
+    [Fact]
     public void A_live_object_compares_by_reference_and_a_destroyed_one_compares_equal_to_null()
     {
         using var tw = new TestWorld();

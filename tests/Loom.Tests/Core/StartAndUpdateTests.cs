@@ -194,6 +194,44 @@ public sealed class StartAndUpdateTests
         Assert.True(tw.LogSink.Contains(Diagnostics.LogLevel.Error, "Probe.Update on 'Bad' failed"));
     }
 
+    [Fact]
+    public void A_system_added_at_the_start_step_runs_after_the_starts_and_before_any_Update()
+    {
+        using var tw = new TestWorld();
+        var probe = tw.World.CreateObject("O").AddProbe();
+        tw.World.AddSystem(FrameStep.Start, new NotingSystem(probe));
+
+        tw.Step(2);
+
+        Assert.Equal(["Start", "system", "Update", "LateUpdate", "system", "Update", "LateUpdate"], tw.World.Journal().HooksOf("O")[2..]);
+    }
+
+    [Fact]
+    public void Starts_that_keep_enabling_new_components_stop_at_the_round_limit_with_a_warning_and_go_on_next_frame()
+    {
+        using var tw = new TestWorld();
+        var chain = tw.World.CreateObject("Chain");
+        var made = 0;
+        void Spawn(Probe p)
+        {
+            if (++made <= 70) chain.AddProbe().OnStart = Spawn;
+        }
+        chain.AddProbe().OnStart = Spawn;
+
+        tw.Step();
+
+        Assert.Equal(64, tw.World.Journal().Count("Chain", "Start"));
+        var warning = Assert.Single(tw.LogSink.At(Diagnostics.LogLevel.Warning));
+        Assert.Equal("Start: components kept enabling others for 64 rounds in frame 1; 1 left to start in the next frame, first 'Chain' (Probe).", warning);
+        tw.Step();
+        Assert.Equal(71, tw.World.Journal().Count("Chain", "Start"));
+    }
+
+    private sealed class NotingSystem(Probe probe) : IFrameSystem
+    {
+        public void RunFrameStep(World world, FrameStep step) => probe.Note("system");
+    }
+
     private static System.Collections.IEnumerator Count(Action tick)
     {
         while (true)

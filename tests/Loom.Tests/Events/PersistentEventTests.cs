@@ -35,6 +35,27 @@ public sealed class PersistentEventTests
         Assert.Equal(expected, received);
     }
 
+    [Theory]
+    [InlineData(true, "Player", 7)]
+    [InlineData(false, "constant", null)]
+    public void A_two_value_wired_call_receives_both_values_or_its_constant_alone(bool passesEventValue, string expectedFirst, object? expectedSecond)
+    {
+        var received = new List<object?>();
+        var order = new List<string>();
+        var e = new PersistentEvent<string, int>();
+        e.AddListener((tag, n) => order.Add($"listener {tag} {n}"));
+        e.Calls.Add(new PersistentCall(null, "Hit", "constant", passesEventValue, (a, b) =>
+        {
+            received.AddRange([a, b]);
+            order.Add("call");
+        }));
+
+        e.Invoke("Player", 7);
+
+        Assert.Equal([expectedFirst, expectedSecond], received);
+        Assert.Equal(["call", "listener Player 7"], order);
+    }
+
     [Fact]
     public void A_call_whose_target_was_destroyed_is_skipped()
     {

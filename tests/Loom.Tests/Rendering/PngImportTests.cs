@@ -23,4 +23,33 @@ public sealed class PngImportTests
         var e = Assert.Throws<InvalidDataException>(() => PngImporter.ImportSprite([1, 2, 3], "Art/Broken"));
         Assert.Contains("Art/Broken.png", e.Message);
     }
+
+    [Theory]
+    [InlineData("not an image")]
+    [InlineData("")]
+    [InlineData("cut short")]
+    public void Trying_to_decode_what_is_not_an_image_gives_null_instead_of_throwing(string what)
+    {
+        var png = new PixelImage(4, 4).EncodePng();
+        byte[] data = what switch
+        {
+            "not an image" => "hello, I am text"u8.ToArray(),
+            "" => [],
+            _ => png[..(png.Length / 2)],
+        };
+
+        Assert.Null(PngCodec.TryDecode(data));
+    }
+
+    [Fact]
+    public void Trying_to_decode_an_image_gives_its_pixels()
+    {
+        var image = new PixelImage(3, 2);
+        image.SetPixel(2, 1, new Color32(9, 8, 7, 6));
+
+        var decoded = PngCodec.TryDecode(image.EncodePng());
+
+        Assert.Equal((3, 2), (decoded!.Width, decoded.Height));
+        Assert.Equal(new Color32(9, 8, 7, 6), decoded.GetPixel(2, 1));
+    }
 }

@@ -9,9 +9,14 @@ public sealed class FixedScreenTests
     [InlineData(540, 960, ScreenOrientation.Portrait)]
     [InlineData(960, 540, ScreenOrientation.Landscape)]
     [InlineData(600, 600, ScreenOrientation.Landscape)]
+    [InlineData(0, 0, ScreenOrientation.Landscape)]
     public void OrientationFollowsTheSize(int width, int height, ScreenOrientation expected)
     {
-        Assert.Equal(expected, new FixedScreen(width, height).Orientation);
+        var orientation = new FixedScreen(width, height).Orientation;
+
+        Assert.Equal(expected, orientation);
+        // Code remembers "auto-rotation" as its last orientation so that its first check always applies.
+        Assert.NotEqual(ScreenOrientation.AutoRotation, orientation);
     }
 
     [Fact]

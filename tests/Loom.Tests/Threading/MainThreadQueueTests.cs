@@ -93,9 +93,8 @@ public sealed class MainThreadQueueTests
         tw.Step();
 
         Assert.Equal([1, 2], ran);
-        var errors = tw.LogSink.At(LogLevel.Error);
-        Assert.Single(errors);
-        Assert.Contains("posted action broke", errors[0]);
+        var error = Assert.Single(tw.LogSink.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal("posted action broke", error.Exception!.Message);
     }
 
     [Fact]

@@ -5,25 +5,37 @@ using Loom.Tweening;
 namespace Tarvo.SaveLoad;
 
 /// <summary>
-/// Typed save and load by key in the running world's save-data store; the only way shared variables and
-/// collections persist. Keys live in the store's one file. Assets (and lists of them) are saved as their content
+/// Typed save and load by key in a world's save-data store; the only way shared variables and collections persist.
+/// An asset saves and loads through its own world (<see cref="Asset.World"/>); the by-key calls for code use the
+/// current world. Keys live in the store's one file. Assets (and lists of them) are saved as their content
 /// paths and loaded back through the world's asset database; animation curves as their keys; scene objects,
 /// components and transforms are never saved, because nothing could bring them back in the next run.
 /// </summary>
 public static class SaveStore
 {
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing what was there; store failures reach the caller.</summary>
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in the current world, replacing what was there; store failures reach the caller.</summary>
     public static void Save<T>(string key, T value)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(key);
-        Write(key, value, $"key '{key}'");
+        Write(CurrentWorld(), key, value, $"key '{key}'");
     }
 
-    /// <summary>The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when nothing (usable) is stored.</summary>
+    /// <summary>The value stored under <paramref name="key"/> in the current world, or <paramref name="defaultValue"/> when nothing (usable) is stored.</summary>
     public static T Load<T>(string key, T defaultValue)
     {
         if (string.IsNullOrWhiteSpace(key)) return defaultValue;
-        var world = CurrentWorld();
+        return Read(CurrentWorld(), key, defaultValue);
+    }
+
+    /// <summary>Loads an asset's value from the asset's own world.</summary>
+    internal static T Load<T>(Asset owner, string? key, T defaultValue)
+    {
+        if (string.IsNullOrWhiteSpace(key)) return defaultValue;
+        return Read(WorldOf(owner), key, defaultValue);
+    }
+
+    private static T Read<T>(World world, string key, T defaultValue)
+    {
         var type = typeof(T);
         if (SavedObjectForms.HoldsSceneObjects(type))
         {
@@ -53,20 +65,20 @@ public static class SaveStore
         return world.SaveStore.Load(key, defaultValue);
     }
 
-    /// <summary>Saves an asset's value; an asset without a key is a content mistake that is logged, not saved under an empty key.</summary>
+    /// <summary>Saves an asset's value in the asset's own world; an asset without a key is a content mistake that is logged, not saved under an empty key.</summary>
     internal static void Save<T>(Asset owner, string? key, T value)
     {
+        var world = WorldOf(owner);
         if (string.IsNullOrWhiteSpace(key))
         {
-            World.Current?.Log.Error($"'{owner.Name}' ({owner.GetType().Name}) is save-enabled but has no save key; its value was not saved.");
+            world.Log.Error($"'{owner.Name}' ({owner.GetType().Name}) is save-enabled but has no save key; its value was not saved.");
             return;
         }
-        Write(key, value, $"'{owner.Name}' ({owner.GetType().Name})");
+        Write(world, key, value, $"'{owner.Name}' ({owner.GetType().Name})");
     }
 
-    private static void Write<T>(string key, T value, string owner)
+    private static void Write<T>(World world, string key, T value, string owner)
     {
-        var world = CurrentWorld();
         var type = typeof(T);
         if (SavedObjectForms.HoldsSceneObjects(type))
         {
@@ -102,6 +114,14 @@ public static class SaveStore
         var world = World.Current;
         if (world is null || world.IsDisposed)
             throw new InvalidOperationException("No running world: shared state is saved and loaded through the current world's save store.");
+        return world;
+    }
+
+    private static World WorldOf(Asset owner)
+    {
+        var world = owner.World;
+        if (world is null || world.IsDisposed)
+            throw new InvalidOperationException($"'{owner.Name}' ({owner.GetType().Name}) belongs to no running world, so it has no save store to use.");
         return world;
     }
 }

@@ -10,7 +10,7 @@ namespace Loom.Content.Binding;
 /// <summary>
 /// Reads editor-wired events: a list of calls, each <c>{ target, method, arg?, dynamic? }</c>. The method is found on
 /// the target when the file loads: no parameter, one parameter the constant <c>arg</c> converts to, or (with
-/// <c>dynamic: true</c>) one parameter that takes the event's value.
+/// <c>dynamic: true</c>) parameters that take the event's values, one per value, in order.
 /// </summary>
 internal static class EventReader
 {
@@ -25,9 +25,9 @@ internal static class EventReader
     {
         if (node is ContentScalar { IsNull: true }) return null;
         if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list of calls, found {ValueReader.Found(node)}");
-        var eventValueType = kind == ValueKind.EventOfT ? ValueKinds.EventArgumentType(type) : null;
+        var eventValueTypes = kind == ValueKind.EventOfT ? ValueKinds.EventArgumentTypes(type) : [];
         var calls = new List<PersistentCall>(seq.Items.Count);
-        for (var i = 0; i < seq.Items.Count; i++) calls.Add(ReadCall(seq.Items[i], eventValueType, ctx, $"{path}[{i}]"));
+        for (var i = 0; i < seq.Items.Count; i++) calls.Add(ReadCall(seq.Items[i], eventValueTypes, ctx, $"{path}[{i}]"));
         var target = current is not null && current.GetType() == type ? current : Activator.CreateInstance(type, nonPublic: true)!;
         var list = target is PersistentEvent plain ? plain.Calls : (List<PersistentCall>)type.GetProperty(nameof(PersistentEvent.Calls))!.GetValue(target)!;
         list.Clear();
@@ -35,7 +35,7 @@ internal static class EventReader
         return target;
     }
 
-    private static PersistentCall ReadCall(ContentNode node, Type? eventValueType, BindContext ctx, string path)
+    private static PersistentCall ReadCall(ContentNode node, Type[] eventValueTypes, BindContext ctx, string path)
     {
         if (node is not ContentMapping map) throw ctx.Error(node, path, $"expected a call {{ target, method }}, found {ValueReader.Found(node)}");
         foreach (var (key, _) in map.Entries)
@@ -61,9 +61,9 @@ internal static class EventReader
         if (isDynamic)
         {
             if (argNode is not null) throw ctx.Error(argNode, ValueReader.Join(path, "arg"), "a dynamic call passes the event's value and takes no 'arg'");
-            if (eventValueType is null) throw ctx.Error(dynamicNode!, ValueReader.Join(path, "dynamic"), "this event carries no value to pass");
-            var method = candidates.FirstOrDefault(m => m.GetParameters() is [var p] && p.ParameterType.IsAssignableFrom(eventValueType))
-                ?? throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload taking one {eventValueType.Name}");
+            if (eventValueTypes.Length == 0) throw ctx.Error(dynamicNode!, ValueReader.Join(path, "dynamic"), "this event carries no value to pass");
+            var method = candidates.FirstOrDefault(m => TakesEventValues(m, eventValueTypes))
+                ?? throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload taking {DescribeValues(eventValueTypes)}");
             return Make(target, method, null, passesEventValue: true);
         }
         if (argNode is null)
@@ -90,6 +90,18 @@ internal static class EventReader
         throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload taking one argument");
     }
 
+    private static bool TakesEventValues(MethodInfo method, Type[] valueTypes)
+    {
+        var parameters = method.GetParameters();
+        if (parameters.Length != valueTypes.Length) return false;
+        for (var i = 0; i < parameters.Length; i++)
+            if (!parameters[i].ParameterType.IsAssignableFrom(valueTypes[i])) return false;
+        return true;
+    }
+
+    private static string DescribeValues(Type[] valueTypes) =>
+        valueTypes.Length == 1 ? $"one {valueTypes[0].Name}" : $"({string.Join(", ", valueTypes.Select(t => t.Name))})";
+
     private static EngineObject ReadTarget(ContentNode node, BindContext ctx, string path)
     {
         if (node is ContentMapping { Count: 1 } m)
@@ -106,9 +118,14 @@ internal static class EventReader
 
     private static PersistentCall Make(EngineObject target, MethodInfo method, object? argument, bool passesEventValue)
     {
-        var takesValue = method.GetParameters().Length == 1;
-        void Invoke(object? value) =>
-            method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, takesValue ? [value] : null, culture: null);
+        var arity = method.GetParameters().Length;
+        void Invoke(object? first, object? second) =>
+            method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, arity switch
+            {
+                0 => null,
+                1 => [first],
+                _ => [first, second],
+            }, culture: null);
         var call = new PersistentCall(target, method.Name, argument, passesEventValue, Invoke);
         s_methods.AddOrUpdate(call, method);
         return call;

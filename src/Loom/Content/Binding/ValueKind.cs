@@ -37,6 +37,7 @@ internal enum ValueKind
     Transform,
     Component,
     Event,
+    /// <summary>An event with one or two values: <c>PersistentEvent&lt;T&gt;</c>, <c>PersistentEvent&lt;T1, T2&gt;</c>.</summary>
     EventOfT,
     Polymorphic,
     Nested,
@@ -76,13 +77,9 @@ internal static class ValueKinds
     /// <summary>The element type of an array or list type.</summary>
     public static Type ElementType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
 
-    /// <summary>The value type carried by a <c>PersistentEvent&lt;T&gt;</c> (or a type deriving from it).</summary>
-    public static Type EventArgumentType(Type type)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(PersistentEvent<>)) return t.GetGenericArguments()[0];
-        throw new ArgumentException($"{type} is not a PersistentEvent<T>.", nameof(type));
-    }
+    /// <summary>The value types carried by a <c>PersistentEvent&lt;T&gt;</c> or <c>PersistentEvent&lt;T1, T2&gt;</c> (or a type deriving from one).</summary>
+    public static Type[] EventArgumentTypes(Type type) =>
+        GenericEventBase(type)?.GetGenericArguments() ?? throw new ArgumentException($"{type} is not a PersistentEvent with values.", nameof(type));
 
     private static ValueKind Classify(Type t)
     {
@@ -120,11 +117,17 @@ internal static class ValueKinds
         return t.GetConstructor(Type.EmptyTypes) is not null || HasNonPublicParameterlessConstructor(t) ? ValueKind.Nested : ValueKind.Unsupported;
     }
 
-    private static bool IsGenericEvent(Type t)
+    private static bool IsGenericEvent(Type t) => GenericEventBase(t) is not null;
+
+    private static Type? GenericEventBase(Type t)
     {
         for (var b = t; b is not null; b = b.BaseType)
-            if (b.IsGenericType && b.GetGenericTypeDefinition() == typeof(PersistentEvent<>)) return true;
-        return false;
+        {
+            if (!b.IsGenericType) continue;
+            var definition = b.GetGenericTypeDefinition();
+            if (definition == typeof(PersistentEvent<>) || definition == typeof(PersistentEvent<,>)) return b;
+        }
+        return null;
     }
 
     // Framework types (collections other than List<T>, DateTime, object, ...) have no content form.

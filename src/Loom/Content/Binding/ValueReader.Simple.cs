@@ -22,7 +22,7 @@ internal static partial class ValueReader
             case ValueKind.Integer:
                 return ReadInteger(node, type, ctx, path);
             case ValueKind.Single:
-                return (float)ReadNumber(node, ctx, path);
+                return ReadSingle(node, ctx, path);
             case ValueKind.Double:
                 return ReadNumber(node, ctx, path);
             case ValueKind.Enum:
@@ -100,8 +100,21 @@ internal static partial class ValueReader
     private static double ReadNumber(ContentNode node, BindContext ctx, string path)
     {
         var text = Scalar(node, "a number", ctx, path);
-        return TryParseNumber(text, out var d) ? d : throw ShapeError(node, "a number", ctx, path);
+        if (!TryParseNumber(text, out var d)) throw ShapeError(node, "a number", ctx, path);
+        return OutOfRange(text, d, single: false) ? throw ctx.Error(node, path, $"{text} is out of range for Double") : d;
     }
+
+    private static float ReadSingle(ContentNode node, BindContext ctx, string path)
+    {
+        var text = Scalar(node, "a number", ctx, path);
+        if (!TryParseNumber(text, out var d)) throw ShapeError(node, "a number", ctx, path);
+        return OutOfRange(text, d, single: true) ? throw ctx.Error(node, path, $"{text} is out of range for Single") : (float)d;
+    }
+
+    // A number too large for its field would silently hold infinity (1e39 in a float); only the YAML words for
+    // infinity (".inf") mean that, and they hold no digits.
+    private static bool OutOfRange(string text, double value, bool single) =>
+        (single ? float.IsInfinity((float)value) : double.IsInfinity(value)) && text.Any(char.IsAsciiDigit);
 
     private static bool TryParseNumber(string text, out double value)
     {
@@ -174,6 +187,8 @@ internal static partial class ValueReader
         {
             if (seq.Items[i] is not ContentScalar { IsNull: false } item || !TryParseNumber(item.Text, out var d))
                 throw ctx.Error(seq.Items[i], $"{path}[{i}]", $"expected a number in {expected}");
+            if (OutOfRange(item.Text, d, single: true))
+                throw ctx.Error(seq.Items[i], $"{path}[{i}]", $"{item.Text} is out of range for Single");
             values[i] = (float)d;
         }
         return values;

@@ -25,6 +25,7 @@ internal static partial class ValueReader
             var fieldPath = Join(path, key.Text);
             var field = set.Find(key.Text) ?? throw ctx.Error(key, fieldPath, $"no field '{key.Text}' on {type.FullName}");
             var value = Read(node, field.FieldType, ctx, fieldPath, field.GetValue(target));
+            if (ContentLimits.CheckRange(field, value) is { } problem) throw ctx.Error(node, fieldPath, problem);
             field.SetValue(target, value);
         }
     }

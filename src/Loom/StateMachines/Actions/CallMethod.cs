@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Loom.Core;
 
@@ -9,6 +10,9 @@ namespace Loom.StateMachines.Actions;
 /// </summary>
 public sealed class CallMethod : StateAction
 {
+    // The public overloads of a name and arity, found once per component type rather than on every call.
+    private static readonly ConcurrentDictionary<(Type Type, string Name, int Arity), (MethodInfo Method, ParameterInfo[] Parameters)[]> s_overloads = new();
+
     /// <summary>The object that carries the component.</summary>
     public ActionTarget Target = new();
 
@@ -64,11 +68,9 @@ public sealed class CallMethod : StateAction
         var values = new object?[Arguments.Count];
         for (var i = 0; i < values.Length; i++) values[i] = Arguments[i]?.BoxedValue;
 
-        foreach (var m in host!.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var (m, parameters) in OverloadsOf(host!.GetType(), Method, values.Length))
         {
-            if (m.Name != Method || m.IsGenericMethodDefinition) continue;
-            var parameters = m.GetParameters();
-            if (parameters.Length != values.Length || !TryConvertAll(values, parameters, out var converted)) continue;
+            if (!TryConvertAll(values, parameters, out var converted)) continue;
             object? result;
             try
             {
@@ -76,7 +78,7 @@ public sealed class CallMethod : StateAction
             }
             catch (TargetInvocationException e)
             {
-                World.Log.Error($"{Machine.Describe()}: {host.GetType().Name}.{Method} called from state '{State?.Name}' failed: {e.InnerException}");
+                World.Log.Error($"{Machine.Describe()}: {host.GetType().Name}.{Method} called from state '{State?.Name}' failed", e.InnerException ?? e);
                 return;
             }
             if (StoreResult.Length > 0 && m.ReturnType != typeof(void)) Machine.Variables.Set(StoreResult, result);
@@ -84,6 +86,13 @@ public sealed class CallMethod : StateAction
         }
         Warn($"found no public method {host.GetType().Name}.{Method} taking {values.Length} argument(s) of these kinds");
     }
+
+    private static (MethodInfo Method, ParameterInfo[] Parameters)[] OverloadsOf(Type type, string name, int arity) =>
+        s_overloads.GetOrAdd((type, name, arity), static key => key.Type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .Where(m => m.Name == key.Name && !m.IsGenericMethodDefinition)
+            .Select(m => (m, m.GetParameters()))
+            .Where(o => o.Item2.Length == key.Arity)
+            .ToArray());
 
     private Component? FindComponent(SceneObject o)
     {

@@ -93,7 +93,7 @@ public class Collection<T> : BaseCollection, IEnumerable<T>
     public override void Save() => SaveStore.Save(this, _saveLoadKey, _list);
 
     /// <inheritdoc />
-    public override void Load() => _list = SaveStore.Load(_saveLoadKey, new List<T>());
+    public override void Load() => _list = SaveStore.Load(this, _saveLoadKey, new List<T>());
 
     /// <inheritdoc />
     internal override void LoadDefault() => _list = [];

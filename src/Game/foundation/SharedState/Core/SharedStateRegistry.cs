@@ -9,15 +9,23 @@ namespace Tarvo.SharedState;
 public sealed class SharedStateRegistry
 {
     private readonly List<SharedStateObject> _assets = [];
+    private readonly World _world;
 
-    /// <summary>A snapshot of the live assets created in this world so far, in creation order.</summary>
-    public IReadOnlyList<SharedStateObject> Assets => _assets.Where(a => a).ToArray();
+    private SharedStateRegistry(World world) => _world = world;
+
+    /// <summary>A snapshot of the live assets of this world created so far, in creation order.</summary>
+    public IReadOnlyList<SharedStateObject> Assets => _assets.Where(a => a && a.World == _world).ToArray();
 
     /// <summary>The registry of <paramref name="world"/>, created on first use.</summary>
-    public static SharedStateRegistry Of(World world) => world.Services.GetOrAdd(() => new SharedStateRegistry());
+    public static SharedStateRegistry Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Services.GetOrAdd(() => new SharedStateRegistry(world));
+    }
 
+    /// <summary>Records <paramref name="asset"/> in its own world's registry (assets of no world are not tracked).</summary>
     internal static void Track(SharedStateObject asset)
     {
-        if (World.Current is { IsDisposed: false } world) Of(world)._assets.Add(asset);
+        if (asset.World is { IsDisposed: false } world) Of(world)._assets.Add(asset);
     }
 }

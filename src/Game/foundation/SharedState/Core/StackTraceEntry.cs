@@ -12,22 +12,34 @@ public sealed class StackTraceEntry : IEquatable<StackTraceEntry>
     private readonly object? _value;
     private readonly bool _constructedWithValue;
 
-    /// <summary>Records the current call stack without a value.</summary>
+    /// <summary>Records the current call stack without a value, at the frame of the current world.</summary>
     public StackTraceEntry(string stackTrace)
-        : this(stackTrace, null, constructedWithValue: false)
+        : this(stackTrace, null, constructedWithValue: false, World.Current)
     {
     }
 
-    /// <summary>Records the current call stack with <paramref name="value"/>.</summary>
+    /// <summary>Records the current call stack with <paramref name="value"/>, at the frame of the current world.</summary>
     public StackTraceEntry(string stackTrace, object? value)
-        : this(stackTrace, value, constructedWithValue: true)
+        : this(stackTrace, value, constructedWithValue: true, World.Current)
     {
     }
 
-    private StackTraceEntry(string stackTrace, object? value, bool constructedWithValue)
+    /// <summary>Records the call stack at the frame of <paramref name="world"/> (an asset's own world).</summary>
+    internal StackTraceEntry(string stackTrace, World? world)
+        : this(stackTrace, null, constructedWithValue: false, world)
+    {
+    }
+
+    /// <summary>Records the call stack with <paramref name="value"/> at the frame of <paramref name="world"/>.</summary>
+    internal StackTraceEntry(string stackTrace, object? value, World? world)
+        : this(stackTrace, value, constructedWithValue: true, world)
+    {
+    }
+
+    private StackTraceEntry(string stackTrace, object? value, bool constructedWithValue, World? world)
     {
         _id = (int)Random.Shared.NextInt64(int.MinValue, (long)int.MaxValue + 1);
-        _frameCount = World.Current is { IsStepping: true } world ? world.Time.FrameCount : 0;
+        _frameCount = world is { IsStepping: true } ? world.Time.FrameCount : 0;
         _stackTrace = stackTrace;
         _value = value;
         _constructedWithValue = constructedWithValue;

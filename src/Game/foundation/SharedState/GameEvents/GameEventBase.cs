@@ -40,10 +40,10 @@ public abstract class GameEventBase : SharedStateObject, IGameEvent, IStackTrace
     public virtual List<StackTraceEntry> StackTraces => _stackTraces;
 
     /// <summary>Records the current call stack.</summary>
-    public virtual void AddStackTrace() => _stackTraces.Add(new StackTraceEntry(Environment.StackTrace));
+    public virtual void AddStackTrace() => _stackTraces.Add(new StackTraceEntry(Environment.StackTrace, World));
 
     /// <summary>Records the current call stack with <paramref name="value"/>.</summary>
-    public virtual void AddStackTrace(object value) => _stackTraces.Add(new StackTraceEntry(Environment.StackTrace, value));
+    public virtual void AddStackTrace(object value) => _stackTraces.Add(new StackTraceEntry(Environment.StackTrace, value, World));
 
     /// <summary>Number of untyped listeners registered now.</summary>
     public int ListenerCount => _listeners.Count;

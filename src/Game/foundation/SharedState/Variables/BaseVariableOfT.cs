@@ -95,7 +95,7 @@ public abstract class BaseVariable<T> : BaseVariable
     public override void Save() => SaveStore.Save(this, _saveLoadKey, _value);
 
     /// <inheritdoc />
-    public override void Load() => _value = SaveStore.Load(_saveLoadKey, _saveLoadDefaultValue);
+    public override void Load() => _value = SaveStore.Load(this, _saveLoadKey, _saveLoadDefaultValue);
 
     /// <inheritdoc />
     internal override void LoadDefault() => _value = _saveLoadDefaultValue;
@@ -143,6 +143,6 @@ public abstract class BaseVariable<T> : BaseVariable
     private void RaiseReadonlyWarning()
     {
         if (!_raiseWarning) return;
-        World.Current?.Log.Warning("Tried to set value on " + Name + ", but value is readonly!");
+        World?.Log.Warning("Tried to set value on " + Name + ", but value is readonly!");
     }
 }
