@@ -11,15 +11,14 @@ namespace Loom.Rendering;
 /// </summary>
 internal static class CameraPassBuilder
 {
-    private static int s_builds;
-
     /// <summary>Fills <paramref name="pass"/> with <paramref name="camera"/>'s view of every renderer of its world.</summary>
     public static void Build(Camera camera, CameraPass pass)
     {
         var world = camera.World;
         pass.Begin(camera);
         var state = camera.BuildState;
-        var stamp = ++s_builds;
+        // Unique among the world's builds, so that a renderer's stamp tells whether it has an entry in this one.
+        var stamp = ++world.Services.GetOrAdd(static () => new BuildCounter()).Builds;
         state.Begin();
         var view = pass.View;
         var layers = SortingLayers.Of(world);
@@ -73,6 +72,12 @@ internal static class CameraPassBuilder
     }
 
     private static float Depth(in Matrix4x4 view, Vector3 p) => Vector3.Transform(p, view).Z;
+
+    /// <summary>The world's count of pass builds.</summary>
+    private sealed class BuildCounter
+    {
+        public int Builds;
+    }
 
     /// <summary>An opaque quad: its renderer's depth, creation order and the quad's index in the pass.</summary>
     internal readonly record struct OpaqueEntry(float Depth, int Tie, int Index);
