@@ -126,14 +126,16 @@ internal sealed class AdsRig : IDisposable
 
     public void Dispose() => Test.Dispose();
 
-    private static BoolReference LinkedFlag(BoolVariable variable)
+    /// <summary>A flag reference linked to <paramref name="variable"/>, as scenes link one.</summary>
+    internal static BoolReference LinkedFlag(BoolVariable variable)
     {
         var reference = new BoolReference();
         reference.With("_variable", variable);
         return reference;
     }
 
-    private static Vector2Reference LinkedSize(Vector2Variable variable)
+    /// <summary>A size reference linked to <paramref name="variable"/>, as scenes link one.</summary>
+    internal static Vector2Reference LinkedSize(Vector2Variable variable)
     {
         var reference = new Vector2Reference();
         reference.With("_variable", variable);

@@ -36,8 +36,8 @@ public sealed class AppLovinAdBanner : TAdBanner
         base.Init(adUnitId);
     }
 
-    /// <summary>Creates the banner again at its position, black behind the ad, and starts its auto refresh.</summary>
-    public override void Load() => _view.Create(ConvertBannerPosition);
+    /// <summary>Creates the banner again at its position, black behind the ad, starts its auto refresh, and shows it when the game wants it.</summary>
+    public override void Load() => _view.Create(ConvertBannerPosition, _isUsed);
 
     /// <inheritdoc />
     public override bool IsReady() => _view.IsReady();

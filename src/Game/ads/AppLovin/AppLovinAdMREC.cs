@@ -31,8 +31,8 @@ public sealed class AppLovinAdMREC : TAdMREC
         base.Init(adUnitId);
     }
 
-    /// <summary>Creates the rectangle again at its position and starts its auto refresh (no background colour).</summary>
-    public override void Load() => _view.Create(ConvertMRECPosition);
+    /// <summary>Creates the rectangle again at its position, starts its auto refresh (no background colour), and shows it when the game wants it.</summary>
+    public override void Load() => _view.Create(ConvertMRECPosition, _isUsed);
 
     /// <inheritdoc />
     public override bool IsReady() => _view.IsReady();

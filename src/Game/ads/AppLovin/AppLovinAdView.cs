@@ -37,10 +37,11 @@ internal sealed class AppLovinAdView
 
     /// <summary>
     /// Creates the view again for the format's id at <paramref name="position"/> (the position is converted first, so
-    /// an unsupported one creates nothing); a banner gets an opaque black background; then its auto refresh starts.
-    /// Nothing is created while disabled or without an id.
+    /// an unsupported one creates nothing); a banner gets an opaque black background; then its auto refresh starts,
+    /// and a view the game already wants (<paramref name="wanted"/>) is asked on screen. Nothing is created while
+    /// disabled or without an id.
     /// </summary>
-    public void Create(Func<AdViewPosition> position)
+    public void Create(Func<AdViewPosition> position, bool wanted)
     {
         if (_format.IsAdDisabled || !HasId) return;
         var at = position();
@@ -58,6 +59,9 @@ internal sealed class AppLovinAdView
             sdk.CreateMRec(id, at);
             sdk.StartMRecAutoRefresh(id);
         }
+        // The game's Show usually comes before the id does (the ads-initialised event precedes the formats' start);
+        // without this the wanted view would stay off screen until the next full-screen ad ended.
+        if (wanted) Show();
     }
 
     /// <summary>Ready exactly when not disabled and the SDK is initialised; whether an ad has loaded is not asked.</summary>
