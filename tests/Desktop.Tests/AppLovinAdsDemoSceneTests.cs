@@ -1,11 +1,8 @@
-using Loom.Content;
 using Loom.Diagnostics;
 using Loom.Rendering;
-using Loom.Testing;
 using Sdks.AppLovin;
 using Sdks.Common.Presentation;
 using Tarvo.Ad;
-using Wrenlow.Desktop;
 
 namespace Desktop.Tests;
 
@@ -16,12 +13,7 @@ public sealed class AppLovinAdsDemoSceneTests
     [Fact]
     public void The_demo_starts_AppLovin_then_AdMob_puts_the_banner_and_rectangle_up_then_an_interstitial_with_nothing_logged()
     {
-        using var test = new TestWorld();
-        test.Screen.Width = 540;
-        test.Screen.Height = 960;
-        DesktopContent.Use(test.World, ContentRoot.Resolve());
-        DesktopSdks.Install(test.World);
-        Assert.True(test.World.Scenes.Load("AppLovinAdsDemo"), string.Join("\n", test.LogSink.At(LogLevel.Error)));
+        using var test = DemoSceneWorld.Load("AppLovinAdsDemo");
         var sdk = AppLovinClient.Of(test.World)!;
 
         test.Step(70);

@@ -22,7 +22,7 @@ public sealed class AppLovinAdBanner : TAdBanner
     public AppLovinAdBanner()
     {
         _maxRetry = DefaultMaxRetry;
-        _view = new AppLovinAdView(this, AdViewKind.Banner);
+        _view = new AppLovinAdView(this, AdViewKind.Banner, WriteBannerSize);
     }
 
     /// <inheritdoc />
@@ -43,25 +43,13 @@ public sealed class AppLovinAdBanner : TAdBanner
     public override bool IsReady() => _view.IsReady();
 
     /// <summary>The game wants the banner: marks it used and asks the SDK to show it (the placement is not used).</summary>
-    public override void Show(string placement)
-    {
-        if (IsAdDisabled) return;
-        _isUsed = true;
-        _view.Show();
-    }
+    public override void Show(string placement) => _view.Want(ref _isUsed);
 
     /// <summary>The game no longer wants the banner: clears the mark and hides it, disabled or not.</summary>
-    public override void Hide()
-    {
-        _isUsed = false;
-        _view.Hide();
-    }
+    public override void Hide() => _view.Unwant(ref _isUsed);
 
     /// <summary>A full-screen ad ended: the banner comes back if the game wants it.</summary>
-    public override void ShowByOther()
-    {
-        if (_isUsed) _view.Show();
-    }
+    public override void ShowByOther() => _view.Restore(_isUsed);
 
     /// <summary>A full-screen ad shows: the banner goes, and whether the game wants it stays as it is.</summary>
     public override void HideByOther() => _view.Hide();
@@ -69,27 +57,14 @@ public sealed class AppLovinAdBanner : TAdBanner
     /// <summary>The SDK position of <paramref name="position"/>: the nine members map one to one; any other value is an argument error naming "position".</summary>
     public AdViewPosition ConvertBannerPosition() => AppLovinPositions.Convert(position);
 
-    /// <summary>SDK callback: the banner loaded (also on every refresh).</summary>
-    public void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (IsDestroyed) return;
-        WriteBannerSize();
-        _view.Loaded(adUnitId, adInfo);
-    }
+    /// <summary>SDK callback: the banner loaded (also on every refresh); the size is written first.</summary>
+    public void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo) => _view.Loaded(adUnitId, adInfo);
 
-    /// <summary>SDK callback: the banner could not load; no retry, the SDK's refresh tries again.</summary>
-    public void OnBannerAdLoadFailedEvent(string adUnitId, ErrorInfo errorInfo)
-    {
-        if (IsDestroyed) return;
-        WriteBannerSize();
-        _view.LoadFailed(adUnitId, errorInfo);
-    }
+    /// <summary>SDK callback: the banner could not load; the size is written all the same, and the SDK's refresh tries again.</summary>
+    public void OnBannerAdLoadFailedEvent(string adUnitId, ErrorInfo errorInfo) => _view.LoadFailed(adUnitId, errorInfo);
 
     /// <summary>SDK callback: revenue in currency units.</summary>
-    public void OnAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (!IsDestroyed) _view.RevenuePaid(adInfo);
-    }
+    public void OnAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) => _view.RevenuePaid(adInfo);
 
     // (0, h x d / 160): the adaptive height at full width in density-independent units, in pixels at the screen's DPI.
     private void WriteBannerSize()

@@ -38,25 +38,13 @@ public sealed class AppLovinAdMREC : TAdMREC
     public override bool IsReady() => _view.IsReady();
 
     /// <summary>The game wants the rectangle: marks it used and asks the SDK to show it (the placement is not used).</summary>
-    public override void Show(string placement)
-    {
-        if (IsAdDisabled) return;
-        _isUsed = true;
-        _view.Show();
-    }
+    public override void Show(string placement) => _view.Want(ref _isUsed);
 
     /// <summary>The game no longer wants the rectangle: clears the mark and hides it, disabled or not.</summary>
-    public override void Hide()
-    {
-        _isUsed = false;
-        _view.Hide();
-    }
+    public override void Hide() => _view.Unwant(ref _isUsed);
 
     /// <summary>A full-screen ad ended: the rectangle comes back if the game wants it.</summary>
-    public override void ShowByOther()
-    {
-        if (_isUsed) _view.Show();
-    }
+    public override void ShowByOther() => _view.Restore(_isUsed);
 
     /// <summary>A full-screen ad shows: the rectangle goes, and whether the game wants it stays as it is.</summary>
     public override void HideByOther() => _view.Hide();
@@ -65,20 +53,11 @@ public sealed class AppLovinAdMREC : TAdMREC
     public AdViewPosition ConvertMRECPosition() => AppLovinPositions.Convert(position);
 
     /// <summary>SDK callback: the rectangle loaded (also on every refresh); no size is written.</summary>
-    public void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (!IsDestroyed) _view.Loaded(adUnitId, adInfo);
-    }
+    public void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo) => _view.Loaded(adUnitId, adInfo);
 
     /// <summary>SDK callback: the rectangle could not load; no retry, the SDK's refresh tries again.</summary>
-    public void OnMRecAdLoadFailedEvent(string adUnitId, ErrorInfo errorInfo)
-    {
-        if (!IsDestroyed) _view.LoadFailed(adUnitId, errorInfo);
-    }
+    public void OnMRecAdLoadFailedEvent(string adUnitId, ErrorInfo errorInfo) => _view.LoadFailed(adUnitId, errorInfo);
 
     /// <summary>SDK callback: revenue in currency units.</summary>
-    public void OnAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
-    {
-        if (!IsDestroyed) _view.RevenuePaid(adInfo);
-    }
+    public void OnAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) => _view.RevenuePaid(adInfo);
 }

@@ -11,13 +11,18 @@ internal sealed class AppLovinAdView
 {
     private readonly TAd _format;
     private readonly AdViewKind _kind;
+    private readonly Action? _beforeLoadReport;
     private bool _subscribed;
 
-    /// <summary>The view of <paramref name="format"/>, a banner or a medium rectangle.</summary>
-    public AppLovinAdView(TAd format, AdViewKind kind)
+    /// <summary>
+    /// The view of <paramref name="format"/>, a banner or a medium rectangle; <paramref name="beforeLoadReport"/> runs
+    /// on every load answer, success or failure, before its report (the banner publishes its size there).
+    /// </summary>
+    public AppLovinAdView(TAd format, AdViewKind kind, Action? beforeLoadReport = null)
     {
         _format = format;
         _kind = kind;
+        _beforeLoadReport = beforeLoadReport;
     }
 
     private bool HasId => _format._adUnitId.Length > 0;
@@ -92,12 +97,46 @@ internal sealed class AppLovinAdView
         else sdk.HideMRec(_format._adUnitId);
     }
 
+    /// <summary>The game wants the view: marks it used and asks it on screen; nothing changes while disabled.</summary>
+    public void Want(ref bool isUsed)
+    {
+        if (_format.IsAdDisabled) return;
+        isUsed = true;
+        Show();
+    }
+
+    /// <summary>The game no longer wants the view: clears the mark and hides it, disabled or not.</summary>
+    public void Unwant(ref bool isUsed)
+    {
+        isUsed = false;
+        Hide();
+    }
+
+    /// <summary>A full-screen ad ended: the view comes back if the game wants it.</summary>
+    public void Restore(bool isUsed)
+    {
+        if (isUsed) Show();
+    }
+
     /// <summary>A load (or refresh) answered: the Success report with the id the callback names and the serving network.</summary>
-    public void Loaded(string adUnitId, AdInfo adInfo) => _format.RaiseLoadSucceeded(adInfo.NetworkName, adUnitId);
+    public void Loaded(string adUnitId, AdInfo adInfo)
+    {
+        if (_format.IsDestroyed) return;
+        _beforeLoadReport?.Invoke();
+        _format.RaiseLoadSucceeded(adInfo.NetworkName, adUnitId);
+    }
 
     /// <summary>A load (or refresh) failed: the Failed report with the error code's name and the message; the SDK tries again by itself.</summary>
-    public void LoadFailed(string adUnitId, ErrorInfo errorInfo) => _format.RaiseLoadFailed(AppLovinSdk.Code(errorInfo), errorInfo.Message, adUnitId);
+    public void LoadFailed(string adUnitId, ErrorInfo errorInfo)
+    {
+        if (_format.IsDestroyed) return;
+        _beforeLoadReport?.Invoke();
+        _format.RaiseLoadFailed(AppLovinSdk.Code(errorInfo), errorInfo.Message, adUnitId);
+    }
 
     /// <summary>Revenue paid: the revenue report with the revenue narrowed to float and the serving network.</summary>
-    public void RevenuePaid(AdInfo adInfo) => _format.OnAdPaid(AppLovinSdk.Revenue(adInfo), adInfo.NetworkName);
+    public void RevenuePaid(AdInfo adInfo)
+    {
+        if (!_format.IsDestroyed) _format.OnAdPaid(AppLovinSdk.Revenue(adInfo), adInfo.NetworkName);
+    }
 }

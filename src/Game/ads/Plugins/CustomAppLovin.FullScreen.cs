@@ -56,33 +56,18 @@ public sealed partial class CustomAppLovin
         if (sdk is null) return;
         if (interstitialId.Length > 0)
         {
-            var lists = sdk.Interstitial;
-            lists.OnAdLoadedEvent += OnInterstitialLoadedEvent;
-            lists.OnAdLoadFailedEvent += OnInterstitialLoadFailedEvent;
-            lists.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
-            lists.OnAdHiddenEvent += OnInterstitialHiddenEvent;
-            lists.OnAdDisplayFailedEvent += OnInterstitialAdFailedToDisplayEvent;
+            Subscribe(sdk.Interstitial, OnInterstitialLoadedEvent, OnInterstitialLoadFailedEvent, OnInterstitialHiddenEvent, OnInterstitialAdFailedToDisplayEvent);
             LoadInterstitial();
         }
         if (rewardedId.Length > 0)
         {
-            var lists = sdk.Rewarded;
-            lists.OnAdLoadedEvent += OnRewardedAdLoadedEvent;
-            lists.OnAdLoadFailedEvent += OnRewardedAdLoadFailedEvent;
-            lists.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
-            lists.OnAdHiddenEvent += OnRewardedAdHiddenEvent;
-            lists.OnAdDisplayFailedEvent += OnRewardedAdFailedToDisplayEvent;
-            lists.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
+            Subscribe(sdk.Rewarded, OnRewardedAdLoadedEvent, OnRewardedAdLoadFailedEvent, OnRewardedAdHiddenEvent, OnRewardedAdFailedToDisplayEvent);
+            sdk.Rewarded.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
             LoadRewarded();
         }
         if (appOpenId.Length > 0)
         {
-            var lists = sdk.AppOpen;
-            lists.OnAdLoadedEvent += OnAppOpenLoadedEvent;
-            lists.OnAdLoadFailedEvent += OnAppOpenLoadFailedEvent;
-            lists.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
-            lists.OnAdHiddenEvent += OnAppOpenHiddenEvent;
-            lists.OnAdDisplayFailedEvent += OnAppOpenAdFailedToDisplayEvent;
+            Subscribe(sdk.AppOpen, OnAppOpenLoadedEvent, OnAppOpenLoadFailedEvent, OnAppOpenHiddenEvent, OnAppOpenAdFailedToDisplayEvent);
             LoadAppOpen();
         }
         if (bannerId.Length > 0)
@@ -92,6 +77,21 @@ public sealed partial class CustomAppLovin
             lists.OnAdLoadFailedEvent += OnBannerAdLoadFailedEvent;
             lists.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
         }
+    }
+
+    // In the order loaded, load failed, revenue paid, hidden, display failed.
+    private void Subscribe(
+        FullScreenAdCallbacks lists,
+        Action<string, AdInfo> loaded,
+        Action<string, ErrorInfo> loadFailed,
+        Action<string, AdInfo> hidden,
+        Action<string, ErrorInfo, AdInfo> displayFailed)
+    {
+        lists.OnAdLoadedEvent += loaded;
+        lists.OnAdLoadFailedEvent += loadFailed;
+        lists.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
+        lists.OnAdHiddenEvent += hidden;
+        lists.OnAdDisplayFailedEvent += displayFailed;
     }
 
     private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo) => Loaded(FullScreen.Interstitial);

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Game.Tests.Foundation;
 using Sdks.AppLovin;
 using Sdks.AppLovin.Scripting;
 using Tarvo.Ad;
 using Tarvo.Ad.AppLovin;
-using Game.Tests.Foundation;
 using Wrenlow;
 
 namespace Game.Tests.Ads.AppLovin;

@@ -1,7 +1,5 @@
 using Loom.Diagnostics;
 using Tarvo.Ad;
-using Wrenlow;
-using Wrenlow.Game.Scripts.Core;
 
 namespace Game.Tests.Ads.AppLovin;
 
@@ -15,55 +13,19 @@ namespace Game.Tests.Ads.AppLovin;
 public sealed class AppLovinFaultScriptTests : IDisposable
 {
     private readonly AppLovinRig _rig = new();
-    private readonly LoadingSplash _splash;
-    private readonly RoutineHost _host;
+    private readonly AdPlayRounds _play;
     private readonly Services.Heartbeat _heartbeat;
-    private readonly Dictionary<string, int> _callbacks = [];
-    private int _shows;
-    private int _claims;
 
     public AppLovinFaultScriptTests()
     {
-        _splash = _rig.World.CreateObject("Splash").AddComponent<LoadingSplash>();
-        _splash.Hide();
-        _host = _rig.World.CreateObject("Book").AddComponent<RoutineHost>();
+        _play = new AdPlayRounds(_rig.Test, _rig.Sdk.Screen, _rig.Interstitial, _rig.Rewarded);
         _heartbeat = _rig.World.CreateObject("Heartbeat").AddComponent<Services.Heartbeat>();
-        _rig.World.CreateObject("Pause").AddComponent<AppOpenPauseGame>();
-        _rig.World.CreateObject("Banner").AddComponent<BannerInGame>();
         _rig.AdInitialized.AddListener(() => _rig.Banner.Show("default"));
     }
 
     public void Dispose() => _rig.Dispose();
 
     public static TheoryData<string> Scripts => AppLovinFaults.Table;
-
-    private Action<AdResult> Once(string name)
-    {
-        var key = $"{name}#{++_shows}";
-        _callbacks[key] = 0;
-        return _ => _callbacks[key]++;
-    }
-
-    /// <summary>One round of play: a claim, a rewarded unlock, a return from the background and a collapsible attempt.</summary>
-    private void PlayRound()
-    {
-        var claim = Once("claim");
-        if (_rig.Interstitial.IsReady()) _rig.Interstitial.Show("stage-story-claim", r =>
-        {
-            claim(r);
-            _claims++;
-        });
-        else _claims++;
-        if (_rig.Rewarded.IsReady()) _rig.Rewarded.Show("outfit", Once("outfit"), Once("outfit reward"));
-        _rig.Test.StepSeconds(3);
-        foreach (var session in _rig.Sdk.Screen.Sessions.ToArray()) session.Close();
-        _rig.World.SetApplicationPaused(true);
-        _rig.World.SetApplicationPaused(false);
-        _rig.Test.StepSeconds(3);
-        foreach (var session in _rig.Sdk.Screen.Sessions.ToArray()) session.Close();
-        _host.StartRoutine(Adhoc.ShowCollapsibleBannerRoutine("flip-book"));
-        _rig.Test.StepSeconds(30);
-    }
 
     [Theory]
     [MemberData(nameof(Scripts))]
@@ -72,17 +34,17 @@ public sealed class AppLovinFaultScriptTests : IDisposable
         AppLovinFaults.Apply(_rig.Sdk, script, AppLovinRig.AppOpenId, AppLovinRig.InterstitialId, AppLovinRig.RewardedId, AppLovinRig.BannerId, AppLovinRig.MrecId);
         _rig.Started();
 
-        for (var round = 0; round < 6; round++) PlayRound();
+        for (var round = 0; round < 6; round++) _play.PlayRound();
         // Long enough for a show whose end never comes to count as failed, then for the next attempts.
         _rig.Test.StepSeconds(130);
         var updates = _heartbeat.Updates;
-        for (var round = 0; round < 3; round++) PlayRound();
+        for (var round = 0; round < 3; round++) _play.PlayRound();
 
         Assert.DoesNotContain(_rig.Test.LogSink.Entries, e => e.Level == LogLevel.Error || e.Exception is not null);
-        Assert.All(_callbacks, c => Assert.True(c.Value <= 1, $"{c.Key} was called {c.Value} times"));
-        Assert.Equal(9, _claims);
+        _play.AssertNothingTwice();
+        Assert.Equal(9, _play.Claims);
         Assert.True(_heartbeat.Updates - updates > 60 * 100, "the game loop stopped");
-        Assert.False(_splash.SceneObject.ActiveSelf);
+        Assert.False(_play.Splash.SceneObject.ActiveSelf);
         Assert.Empty(_rig.Sdk.Screen.Sessions);
         foreach (var (format, show) in new[] { ("app_open", "ShowAppOpenAd"), ("inter", "ShowInterstitial"), ("rewarded", "ShowRewardedAd") })
         {

@@ -8,11 +8,11 @@ namespace Game.Tests.Ads.AppLovin;
 public sealed class AppLovinFullScreenTests : IDisposable
 {
     private readonly AppLovinRig _rig = new();
-    private readonly List<string> _calls = [];
+    private readonly ShowNotes _notes;
+
+    public AppLovinFullScreenTests() => _notes = new ShowNotes(_rig.AppOpen, _rig.Interstitial, _rig.Rewarded);
 
     public void Dispose() => _rig.Dispose();
-
-    private Action<AdResult> Callback(string name) => r => _calls.Add($"{name} {r.type} {r.placement}");
 
     private TAd Format(string format) => format switch
     {
@@ -34,22 +34,6 @@ public sealed class AppLovinFullScreenTests : IDisposable
         "inter" => "LoadInterstitial",
         _ => "LoadRewardedAd",
     };
-
-    private void Show(string format, string placement, string name)
-    {
-        switch (format)
-        {
-            case "app_open":
-                _rig.AppOpen.Show(placement, Callback(name));
-                break;
-            case "inter":
-                _rig.Interstitial.Show(placement, Callback(name));
-                break;
-            default:
-                _rig.Rewarded.Show(placement, Callback(name), Callback(name + " reward"));
-                break;
-        }
-    }
 
     [Fact]
     public void After_the_chain_every_selected_format_subscribes_loads_once_and_reports_the_serving_network()
@@ -127,13 +111,13 @@ public sealed class AppLovinFullScreenTests : IDisposable
         _rig.Mrec.Show("none");
         _rig.Sdk.Calls.Clear();
 
-        Show(format, "stage-story-claim", "cb");
+        _notes.Show(format, "stage-story-claim", "cb");
 
         Assert.Equal([$"HideBanner({AppLovinRig.BannerId})", $"HideMRec({AppLovinRig.MrecId})"], _rig.Sdk.Calls.All.Where(c => c.Operation.StartsWith("Hide", StringComparison.Ordinal)).Select(c => c.ToString()));
         Assert.Equal((1, 1), (_rig.AppOpen._blockCount, _rig.Interstitial._blockCount));
         _rig.Test.StepSeconds(2);
 
-        Assert.Equal(["cb Success stage-story-claim"], _calls);
+        Assert.Equal(["cb Success stage-story-claim"], _notes.Calls);
         var close = Assert.Single(_rig.Reports.Of("show", format)).Result;
         Assert.Equal((AdvertiserType.Applovin, "AppLovin", "shown-as", "stage-story-claim"), (close.advertiser, close.networkName, close.adUnitId, close.placement));
         Assert.Equal(1, _rig.CallCount(LoadOperation(format)));
@@ -148,12 +132,12 @@ public sealed class AppLovinFullScreenTests : IDisposable
         _rig.Started();
         _rig.Banner.Show("default");
 
-        _rig.Interstitial.Show("stage-story-claim", Callback("claim"));
+        _rig.Interstitial.Show("stage-story-claim", _notes.Callback("claim"));
         _rig.Test.Step(3);
 
         var failed = Assert.Single(_rig.Reports.Of("show", "inter")).Result;
         Assert.Equal((AdResultType.Failed, "FullscreenAdAlreadyShowing", "Another ad is up.", null), (failed.type, failed.errorCode, failed.errorMessage, failed.networkName));
-        Assert.Equal(["claim Failed stage-story-claim"], _calls);
+        Assert.Equal(["claim Failed stage-story-claim"], _notes.Calls);
         Assert.Equal(2, _rig.CallCount("LoadInterstitial"));
         Assert.True(_rig.Sdk.BannerView(AppLovinRig.BannerId)!.IsShown);
     }
@@ -167,13 +151,13 @@ public sealed class AppLovinFullScreenTests : IDisposable
         _rig.Started();
         _rig.Reports.Clear();
 
-        _rig.Rewarded.Show("outfit", Callback("unlock"), Callback("unlock reward"));
+        _rig.Rewarded.Show("outfit", _notes.Callback("unlock"), _notes.Callback("unlock reward"));
         _rig.Test.StepSeconds(watched ? 6 : 2);
         Assert.Single(_rig.Sdk.Screen.Sessions).Close();
         _rig.Test.Step(3);
 
         Assert.Equal(reports, _rig.Reports.Lines().Where(l => !l.StartsWith("load", StringComparison.Ordinal)));
-        Assert.Equal(callbacks, _calls);
+        Assert.Equal(callbacks, _notes.Calls);
         if (watched) Assert.Equal("AppLovin", _rig.Reports.Of("reward", "rewarded")[0].Result.networkName);
         Assert.Equal(!watched, _rig.Rewarded._actionReceivedReward is not null);
     }
@@ -198,9 +182,9 @@ public sealed class AppLovinFullScreenTests : IDisposable
         _rig.Started();
         _rig.Reports.Clear();
 
-        _rig.AppOpen.Show("game-pause", Callback("splash"));
+        _rig.AppOpen.Show("game-pause", _notes.Callback("splash"));
 
-        Assert.Equal(["splash Unavailable game-pause"], _calls);
+        Assert.Equal(["splash Unavailable game-pause"], _notes.Calls);
         var refused = Assert.Single(_rig.Reports.Of("show", "app_open")).Result;
         Assert.Equal((AdResultType.Unavailable, AppLovinRig.AppOpenId), (refused.type, refused.adUnitId));
         Assert.Equal(0, _rig.CallCount("ShowAppOpenAd"));
@@ -215,11 +199,11 @@ public sealed class AppLovinFullScreenTests : IDisposable
 
         _rig.Test.StepSeconds(6);
         var afterExpiry = _rig.Interstitial.IsReady();
-        _rig.Interstitial.Show("stage-story-claim", Callback("claim"));
+        _rig.Interstitial.Show("stage-story-claim", _notes.Callback("claim"));
         _rig.Test.StepSeconds(4);
 
         Assert.Equal((true, false), (readyFirst, afterExpiry));
-        Assert.Equal(["claim Unavailable stage-story-claim"], _calls);
+        Assert.Equal(["claim Unavailable stage-story-claim"], _notes.Calls);
         Assert.True(_rig.Interstitial.IsReady());
         Assert.Empty(_rig.Warnings);
     }

@@ -57,25 +57,7 @@ internal sealed class AppLovinRig : IDisposable
         AppLovin.MRec = Mrec;
         AppLovin.collapsibleBanner = Collapsible;
 
-        Manager.advertisers = [AppLovin];
-        Manager.appOpen = AppOpen;
-        Manager.interstitial = Interstitial;
-        Manager.rewardedVideo = Rewarded;
-        Manager.banner = Banner;
-        Manager.collapsibleBanner = Collapsible;
-        Manager.MRec = Mrec;
-        Manager.eventAdInitialized = AdInitialized;
-
-        foreach (var format in new TAd[] { AppOpen, Interstitial, Rewarded, Banner, Mrec, Collapsible })
-        {
-            Reports.Attach(format);
-            format.adDisabled = AdsDisabled;
-        }
-        AppLovin.adDisabled = AdsDisabled;
-        AppOpen.refBlockDuration = new FloatReference(10f);
-        Interstitial.refBlockDuration = new FloatReference(20f);
-        Rewarded.refBlockDuration = new FloatReference(0f);
-        Collapsible.refBlockDuration = new FloatReference(5f);
+        AdsRig.SelectAndWire(Manager, AppLovin, Reports, AdsDisabled, AdInitialized, AppOpen, Interstitial, Rewarded, Banner, Collapsible, Mrec);
         Banner.bannerSize = BannerSize;
         Banner.position = BannerPosition.BottomCenter;
         Mrec.position = MRECPosition.Centered;
