@@ -3,6 +3,7 @@ using Loom.Core;
 using Loom.Physics;
 using Loom.Rendering;
 using Loom.Testing;
+using Loom.UI;
 
 namespace Game.Tests.Dressup;
 
@@ -14,6 +15,8 @@ internal sealed class DressupWorld : IDisposable
 {
     // tan(fov / 2) = 9.6 / 10: half of 19.2 units (1,920 pixels) seen at a distance of 10.
     public static readonly float FieldOfView = 2f * MathF.Atan(0.96f) * 180f / MathF.PI;
+
+    private Canvas? _canvas;
 
     public DressupWorld()
     {
@@ -45,6 +48,24 @@ internal sealed class DressupWorld : IDisposable
         o.Transform.Position = position;
         o.AddComponent<BoxCollider>();
         return o;
+    }
+
+    /// <summary>A UI image that takes raycasts, centred at <paramref name="center"/> screen pixels, on a canvas made on first use.</summary>
+    public Image UiPanel(string name, Vector2 center, Vector2 size)
+    {
+        if (_canvas == null)
+        {
+            var c = World.CreateObject("Canvas");
+            _canvas = c.AddComponent<Canvas>();
+            c.AddComponent<CanvasScaler>();
+            c.AddComponent<RectTransform>();
+        }
+        var o = World.CreateObject(name, _canvas.Transform);
+        var r = o.AddComponent<RectTransform>();
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.AnchoredPosition = center;
+        r.SizeDelta = size;
+        return o.AddComponent<Image>();
     }
 
     /// <summary>Presses at <paramref name="from"/> in the next frame and moves towards <paramref name="to"/> over <paramref name="moves"/> frames, still held.</summary>
