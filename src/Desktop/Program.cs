@@ -14,18 +14,36 @@ public static class Program
     /// <summary>Exit code for arguments that are not understood.</summary>
     public const int BadArguments = 2;
 
-    /// <summary>Exit code when no display exists, the content folder is missing or the first scene's file is broken.</summary>
+    /// <summary>
+    /// Exit code when the data folder cannot be used, no display exists, the content folder is missing or the first
+    /// scene's file is broken.
+    /// </summary>
     public const int CannotStart = 3;
+
+    private const string AppName = "Wrenlow";
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options is null)
+        var parsed = DesktopOptions.Parse(args);
+        if (parsed.HelpRequested)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            parsed.WriteUsage(Console.Out);
+            return 0;
+        }
+        if (parsed.Options is not { } options)
+        {
+            foreach (var error in parsed.Errors) Console.Error.WriteLine(error);
+            Console.Error.WriteLine();
+            parsed.WriteUsage(Console.Error);
             return BadArguments;
+        }
+        // Checked before anything opens, so a folder that would lose every save stops the program instead.
+        var dataFolder = DataFolder.Choose(options.DataFolder, AppName);
+        if (!DataFolder.TryPrepare(dataFolder, out var problem))
+        {
+            Console.Error.WriteLine($"Wrenlow cannot use the data folder '{dataFolder}': {problem}. Name a writable folder with --data DIR.");
+            return CannotStart;
         }
         if (!DisplayCheck.IsAvailable(out var reason))
         {
@@ -38,20 +56,30 @@ public static class Program
             Console.Error.WriteLine($"Wrenlow cannot find its content folder (a '{ContentRoot.FolderName}' folder with 'Scenes' in {AppContext.BaseDirectory} or above it).");
             return CannotStart;
         }
-        return Run(options, contentRoot);
+        if (options.BenchFrames is not null)
+        {
+            // The benchmark loop belongs to the window back-end; until it is there the flag is read but not run.
+            Console.Error.WriteLine("Wrenlow: --bench is not available in this build.");
+            return CannotStart;
+        }
+        return Run(options, contentRoot, dataFolder);
     }
 
-    private static int Run(DesktopOptions options, string contentRoot)
+    private static int Run(DesktopOptions options, string contentRoot, string dataFolder)
     {
         var log = new Logger(new ConsoleLogSink());
-        var dataFolder = DataFolder.Resolve(options.DataFolder, "Wrenlow", log);
-        using var host = new RaylibHost(new HostOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            Frames = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-        });
+        // This run's log file in the data folder (a few earlier runs' kept beside it); without it the console still logs.
+        using var logFile = LogFileSink.Open(dataFolder, log);
+        if (logFile is not null) log.AddSink(logFile);
+        using var host = new RaylibHost(
+            new HostOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            },
+            log);
         using var world = new World(new WorldOptions
         {
             Clock = new RealClock(0.25),
@@ -62,8 +90,7 @@ public static class Program
             Preferences = new JsonFilePreferences(Path.Combine(dataFolder, "preferences.json"), log),
         });
         var backend = host.Install(world);
-        // Audio opens after the window; without a sound device it falls back to the silent back-end.
-        SoundManager.Install(world, RaylibAudioBackend.Open(log));
+        SoundManager.Install(world, OpenAudio(log));
         DesktopContent.Use(world, contentRoot);
         if (!world.Scenes.Exists(options.Scene))
         {
@@ -83,5 +110,14 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    // Audio opens after the window. Without a sound device it is not opened at all: the sound system would fill the
+    // console with its own errors before the audio library gave up.
+    private static IAudioBackend OpenAudio(Logger log)
+    {
+        if (AudioDeviceCheck.IsAvailable(out var reason)) return RaylibAudioBackend.Open(log);
+        log.Info($"{reason} Sound is silent for this run.");
+        return new SilentAudioBackend();
     }
 }

@@ -6,6 +6,7 @@ using Loom.Testing;
 
 namespace Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowScreenshotTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("wrenlow-window-").FullName;

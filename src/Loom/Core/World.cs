@@ -169,6 +169,7 @@ public sealed partial class World : IDisposable
             Routines.RunEndOfFrame();
             RunSystems(FrameStep.EndOfFrame);
             FlushDestroys();
+            FlushSaves();
         }
         finally
         {
@@ -214,6 +215,31 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes the save data and preferences changed since the last write to disk. Runs at the end of every frame
+    /// (so a frame's saves cost one write each) and at dispose; the host also calls it at pause and quit.
+    /// </summary>
+    public void FlushSaves()
+    {
+        // The stores log their own failures; these only catch a store that breaks its never-throw promise.
+        try
+        {
+            SaveStore.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Writing the save data failed", e);
+        }
+        try
+        {
+            Preferences.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Writing the preferences failed", e);
+        }
+    }
+
     /// <summary>Destroys every object, disposes the services that need it and clears <see cref="Current"/>.</summary>
     public void Dispose()
     {
@@ -221,6 +247,7 @@ public sealed partial class World : IDisposable
         foreach (var scene in Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.RootObjects.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) DestroyImmediate(root);
+        FlushSaves();
         Services.DisposeAll(Log);
         IsDisposed = true;
         if (ReferenceEquals(s_current, this)) s_current = null;

@@ -18,12 +18,12 @@ public static class DataFolder
     /// <summary>
     /// <paramref name="overridePath"/> made absolute when given (not blank), otherwise <see cref="Default(string)"/>;
     /// creates the folder. A folder that cannot be created is logged and its path still returned, so the stores
-    /// report their own write failures rather than the program stopping here.
+    /// report their own write failures rather than the caller stopping here (the program checks with
+    /// <see cref="TryPrepare"/> instead).
     /// </summary>
     public static string Resolve(string? overridePath, string appName, Logger? logger = null)
     {
-        ValidateAppName(appName);
-        var folder = string.IsNullOrWhiteSpace(overridePath) ? Default(appName) : Path.GetFullPath(overridePath);
+        var folder = Choose(overridePath, appName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -33,6 +33,44 @@ public static class DataFolder
             logger?.Error($"Data folder: could not create '{folder}' ({e.Message}).");
         }
         return folder;
+    }
+
+    /// <summary><paramref name="overridePath"/> made absolute when given (not blank), otherwise <see cref="Default(string)"/>; nothing is created.</summary>
+    public static string Choose(string? overridePath, string appName)
+    {
+        ValidateAppName(appName);
+        return string.IsNullOrWhiteSpace(overridePath) ? Default(appName) : Path.GetFullPath(overridePath);
+    }
+
+    /// <summary>
+    /// Creates <paramref name="folder"/> when missing and proves that files can be written in it (a probe file is
+    /// created and removed); false with a sentence saying what is wrong otherwise.
+    /// </summary>
+    public static bool TryPrepare(string folder, out string problem)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = $"it cannot be created ({e.Message})";
+            return false;
+        }
+        var probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
+        try
+        {
+            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            stream.WriteByte(0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = $"files cannot be written in it ({e.Message})";
+            return false;
+        }
+        problem = "";
+        return true;
     }
 
     /// <summary>The platform rule with its inputs passed in, so each platform's branch can be checked anywhere.</summary>

@@ -27,6 +27,14 @@ public interface IPreferences
     /// <summary>Removes the value under <paramref name="key"/>.</summary>
     void DeleteKey(string key);
 
-    /// <summary>Writes pending changes to disk (implementations may also write on every set).</summary>
+    /// <summary>Writes the changes since the last write to disk now, for callers that want them stored at once. Never throws.</summary>
     void Save();
+
+    /// <summary>
+    /// Writes the changes since the last write to disk; called by the world at the end of every frame and at dispose,
+    /// and by the host at pause and quit. Never throws. Preferences with nothing to write need not implement it.
+    /// </summary>
+    void Flush()
+    {
+    }
 }

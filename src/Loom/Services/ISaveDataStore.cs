@@ -1,8 +1,8 @@
 namespace Loom.Services;
 
 /// <summary>
-/// Typed save and load by key. Implementations persist every <see cref="Save{T}"/> before returning;
-/// a load of an absent key answers the given default.
+/// Typed save and load by key. A save is visible to loads at once; file-backed stores write it to disk at the
+/// next <see cref="Flush"/>. A load of an absent key answers the given default.
 /// </summary>
 public interface ISaveDataStore
 {
@@ -17,4 +17,12 @@ public interface ISaveDataStore
 
     /// <summary>Removes the value under <paramref name="key"/>; an absent key is ignored.</summary>
     void Delete(string key);
+
+    /// <summary>
+    /// Writes the changes since the last flush to disk; called by the world at the end of every frame and at dispose,
+    /// and by the host at pause and quit. Never throws. Stores with nothing to write need not implement it.
+    /// </summary>
+    void Flush()
+    {
+    }
 }

@@ -3,9 +3,10 @@ using Loom.Diagnostics;
 namespace Loom.Services;
 
 /// <summary>
-/// Player preferences (int, float, string) in their own JSON file, read once at construction and rewritten
-/// (new file, then rename) on every set and delete. A value of another type than asked for answers the
-/// default. Never throws for I/O or data problems: they are logged. Safe to call from any thread.
+/// Player preferences (int, float, string) in their own JSON file, read once at construction. A change is visible at
+/// once and written (new file, flush, rename) at the next <see cref="IPreferences.Flush"/>, which the world calls at
+/// the end of every frame, or at an explicit <see cref="IPreferences.Save"/>; so many sets in one frame cost one write. A value of another type than asked for answers
+/// the default. Never throws for I/O or data problems: they are logged. Safe to call from any thread.
 /// </summary>
 public sealed class JsonFilePreferences : JsonTablePreferences
 {
@@ -15,7 +16,6 @@ public sealed class JsonFilePreferences : JsonTablePreferences
     private const string Label = "Preferences";
 
     private readonly JsonDocumentFile _file;
-    private bool _unwritten;
 
     /// <summary>Opens (or prepares to create) the preferences file at <paramref name="filePath"/> and reads it once.</summary>
     public JsonFilePreferences(string filePath, Logger logger)
@@ -33,13 +33,9 @@ public sealed class JsonFilePreferences : JsonTablePreferences
     /// <summary>The absolute path of the preferences file.</summary>
     public string FilePath => _file.FullPath;
 
-    // Every change is written at once; an explicit save only retries a write that failed earlier.
-    private protected override void OnChanged() => Write();
+    private protected override void OnChanged() => _file.MarkChanged();
 
-    private protected override void OnSave()
-    {
-        if (_unwritten) Write();
-    }
+    private protected override void OnSave() => _file.WritePending(Values.Document);
 
-    private void Write() => _unwritten = !_file.Write(Values.Document);
+    private protected override void OnFlush() => _file.WritePending(Values.Document);
 }

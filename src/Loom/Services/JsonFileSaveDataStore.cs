@@ -3,9 +3,12 @@ using Loom.Diagnostics;
 namespace Loom.Services;
 
 /// <summary>
-/// The game's save data: every key in one JSON file, read once at construction and rewritten (new file,
-/// then rename) on every <see cref="Save{T}"/> and <see cref="Delete"/>. Never throws for I/O or data
-/// problems: they are logged and the store carries on from memory. Safe to call from any thread.
+/// The game's save data: every key in one JSON file, read once at construction. A save or delete that changes
+/// something is in the store at once (a load right after sees it); the file itself is rewritten (new file, flush,
+/// rename) only by <see cref="Flush"/>, which the world calls at the end of every frame and at dispose, and the
+/// host at pause and quit. So many saves in one frame cost one write, and a kill loses at most that frame's saves.
+/// Never throws for I/O or data problems: they are logged and the store carries on from memory. Safe to call from
+/// any thread.
 /// </summary>
 public sealed class JsonFileSaveDataStore : ISaveDataStore
 {
@@ -44,8 +47,20 @@ public sealed class JsonFileSaveDataStore : ISaveDataStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.TrySet(key, value)) _file.Write(_values.Document);
+            if (_values.TrySet(key, value)) _file.MarkChanged();
         }
+    }
+
+    /// <summary>Writes the changes made since the last write, if any; a failed write is logged and retried at the next flush.</summary>
+    public void Flush()
+    {
+        lock (_gate) _file.WritePending(_values.Document);
+    }
+
+    /// <summary>How many times the file has been rewritten by this store.</summary>
+    public int FileWrites
+    {
+        get { lock (_gate) return _file.CompletedWrites; }
     }
 
     /// <inheritdoc />
@@ -68,7 +83,7 @@ public sealed class JsonFileSaveDataStore : ISaveDataStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.Remove(key)) _file.Write(_values.Document);
+            if (_values.Remove(key)) _file.MarkChanged();
         }
     }
 }

@@ -4,8 +4,8 @@ namespace Loom.Services;
 
 /// <summary>
 /// The preferences logic shared by the file and memory implementations: typed get and set over one JSON table
-/// under a lock, where a value of another type than asked for answers the default. Subclasses decide what a change
-/// costs (a file write, or nothing).
+/// under a lock, where a value of another type than asked for answers the default. Subclasses decide what a change,
+/// a save and a flush cost (a file write, or nothing).
 /// </summary>
 public abstract class JsonTablePreferences : IPreferences
 {
@@ -57,11 +57,22 @@ public abstract class JsonTablePreferences : IPreferences
         lock (_gate) OnSave();
     }
 
+    /// <inheritdoc />
+    public void Flush()
+    {
+        lock (_gate) OnFlush();
+    }
+
     /// <summary>Called under the lock after a value was added, changed or removed.</summary>
     private protected abstract void OnChanged();
 
     /// <summary>Called under the lock when the caller asks for a save.</summary>
     private protected abstract void OnSave();
+
+    /// <summary>Called under the lock when the world writes pending changes (end of frame, pause, quit, dispose).</summary>
+    private protected virtual void OnFlush()
+    {
+    }
 
     private T Get<T>(string key, T defaultValue)
     {

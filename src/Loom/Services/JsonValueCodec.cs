@@ -56,15 +56,68 @@ internal static class JsonValueCodec
                 error = $"the top level is {DescribeKind(node)}, not an object";
                 return false;
             }
+            if (FindMalformedText(obj, "") is { } where)
+            {
+                // Such a string reads back only as an exception, and writing the document again throws too: the
+                // file could never be saved over, so it is treated like any other unreadable file.
+                error = $"the text at '{where}' holds an unpaired surrogate escape such as \\ud800";
+                return false;
+            }
             document = obj;
             error = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        catch (InvalidOperationException e)
+        {
+            // The duplicate-key check decodes every key while parsing, so a bad key stops the parse itself.
+            error = $"a key holds an unpaired surrogate escape such as \\ud800: {e.Message}";
+            return false;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             error = e.Message;
             return false;
         }
+    }
+
+    // The path ("outfit.parts[2]") of the first string value that is not well-formed UTF-16, or null. JsonNode
+    // decodes values lazily, so this is where an unpaired "\ud800" first shows (keys were decoded by the parse's
+    // duplicate check already); the parser's depth limit bounds the recursion.
+    private static string? FindMalformedText(JsonNode? node, string path)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (key, value) in obj)
+                    if (FindMalformedText(value, path.Length == 0 ? key : $"{path}.{key}") is { } inner) return inner;
+                return null;
+            case JsonArray array:
+                for (var i = 0; i < array.Count; i++)
+                    if (FindMalformedText(array[i], $"{path}[{i}]") is { } inner) return inner;
+                return null;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                try
+                {
+                    return IsWellFormed(value.GetValue<string>()) ? null : path;
+                }
+                catch (InvalidOperationException)
+                {
+                    return path;
+                }
+            default:
+                return null;
+        }
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
+        }
+        return true;
     }
 
     /// <summary>Writes a document as indented UTF-8 JSON.</summary>

@@ -25,7 +25,10 @@ internal sealed class JsonValueTable
     /// <summary>The live document, for writing it out.</summary>
     public JsonObject Document => _values;
 
-    /// <summary>Stores <paramref name="value"/>; false (logged, nothing changed) when the type cannot be written as JSON.</summary>
+    /// <summary>
+    /// Stores <paramref name="value"/>; true when the stored JSON changed, false when it was already the same or
+    /// (logged, nothing changed) when the type cannot be written as JSON.
+    /// </summary>
     public bool TrySet<T>(string key, T value)
     {
         JsonNode? node;
@@ -33,11 +36,14 @@ internal sealed class JsonValueTable
         {
             node = JsonSerializer.SerializeToNode(value, JsonValueCodec.Options);
         }
-        catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
+            // Anything the value's own members throw while being read counts too: a save never throws.
             _logger.Error($"{_label}: could not store key '{key}': a {JsonValueCodec.TypeName(typeof(T))} cannot be written as JSON ({e.Message}).");
             return false;
         }
+        // Compared as text: JSON equality calls 1 and 1.0, or 0 and -0, the same, but they do not read back the same.
+        if (_values.TryGetPropertyValue(key, out var old) && SameText(old, node)) return false;
         _values[key] = node;
         return true;
     }
@@ -62,6 +68,9 @@ internal sealed class JsonValueTable
             return defaultValue;
         }
     }
+
+    private static bool SameText(JsonNode? a, JsonNode? b) =>
+        a is null || b is null ? a is null && b is null : a.ToJsonString(JsonValueCodec.Options) == b.ToJsonString(JsonValueCodec.Options);
 
     /// <summary>True when any value (null included) is stored under <paramref name="key"/>.</summary>
     public bool Contains(string key) => _values.ContainsKey(key);

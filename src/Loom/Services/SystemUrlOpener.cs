@@ -7,7 +7,8 @@ namespace Loom.Services;
 /// <summary>
 /// Opens http and https addresses in the user's browser through the operating system's opener
 /// (xdg-open, open, explorer.exe). The address is passed as one argument to that program, never through a
-/// shell, and anything that is not an absolute http or https address is refused with a warning.
+/// shell, and anything that is not an absolute http or https address (of at most 2,048 characters, with no
+/// invisible characters in its host) is refused with a warning that shows the address shortened.
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
@@ -40,18 +41,18 @@ public sealed class SystemUrlOpener : IUrlOpener
         var startInfo = CreateStartInfo(uri, _platform);
         if (startInfo is null)
         {
-            _logger.Warning($"URL opener: cannot open '{uri.AbsoluteUri}': no known opener on this platform.");
+            _logger.Warning($"URL opener: cannot open '{WebUrl.ForLog(uri.AbsoluteUri)}': no known opener on this platform.");
             return false;
         }
         try
         {
             if (_launch(startInfo)) return true;
-            _logger.Warning($"URL opener: '{startInfo.FileName}' did not start for '{uri.AbsoluteUri}'.");
+            _logger.Warning($"URL opener: '{startInfo.FileName}' did not start for '{WebUrl.ForLog(uri.AbsoluteUri)}'.");
             return false;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _logger.Warning($"URL opener: could not run '{startInfo.FileName}' for '{uri.AbsoluteUri}' ({e.Message}).");
+            _logger.Warning($"URL opener: could not run '{startInfo.FileName}' for '{WebUrl.ForLog(uri.AbsoluteUri)}' ({e.Message}).");
             return false;
         }
     }

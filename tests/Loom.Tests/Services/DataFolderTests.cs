@@ -58,6 +58,18 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains(log.At(LogLevel.Error), line => line.Contains(wanted, StringComparison.Ordinal));
     }
 
+    // The folders it refuses are tried through the program itself, with its message and exit code.
+    [Fact]
+    public void PreparingCreatesTheFolderAndLeavesNothingInIt()
+    {
+        var wanted = Path.Combine(_folder.Path, "new", "data");
+
+        Assert.True(DataFolder.TryPrepare(wanted, out var problem), problem);
+
+        Assert.Empty(Directory.GetFileSystemEntries(wanted));
+        Assert.Equal(Path.GetFullPath(wanted), DataFolder.Choose(wanted, "Wrenlow"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(" ")]

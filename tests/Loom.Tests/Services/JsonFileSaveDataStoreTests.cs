@@ -21,6 +21,13 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
 
     private JsonFileSaveDataStore OpenStore() => new(SavePath, _logger);
 
+    private void SaveAndFlush<T>(string key, T value)
+    {
+        var store = OpenStore();
+        store.Save(key, value);
+        store.Flush();
+    }
+
     public static TheoryData<IValueCase> Values() => new()
     {
         new ValueCase<bool>(true, "bool"),
@@ -66,6 +73,7 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         value.Save(first, "value");
 
         value.AssertLoaded(first, "value");
+        first.Flush();
         value.AssertLoaded(OpenStore(), "value");
         Assert.Empty(_log.Entries);
     }
@@ -82,7 +90,7 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
     [InlineData(float.NegativeInfinity)]
     public void FloatsRoundTripBitForBit(float value)
     {
-        OpenStore().Save("f", value);
+        SaveAndFlush("f", value);
 
         var loaded = OpenStore().Load("f", 123f);
 
@@ -99,7 +107,7 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
     [InlineData(double.NegativeInfinity)]
     public void DoublesRoundTripBitForBit(double value)
     {
-        OpenStore().Save("d", value);
+        SaveAndFlush("d", value);
 
         var loaded = OpenStore().Load("d", 123.0);
 
@@ -122,8 +130,7 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
     [Fact]
     public void StoredNullIsAKeyThatAnswersTheDefault()
     {
-        var store = OpenStore();
-        store.Save<string?>("name", null);
+        SaveAndFlush<string?>("name", null);
 
         Assert.True(OpenStore().HasKey("name"));
         Assert.Equal("fallback", OpenStore().Load("name", "fallback"));
@@ -138,6 +145,7 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         first.Save("seen", new List<string> { "intro" });
         first.Delete("seen");
         first.Delete("never-saved");
+        first.Flush();
 
         var second = OpenStore();
 
@@ -156,6 +164,7 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         store.Save("b", new Outfit("x", 1, Color.White, Vector2.Zero, Mood.Calm));
         store.Save("a", 2);
         store.Delete("b");
+        store.Flush();
 
         Assert.Equal(["save.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
         Assert.Empty(_log.Entries);
@@ -166,7 +175,7 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
     {
         File.WriteAllText(SavePath, """{ "fromNewerBuild": { "nested": [1, 2.5, "x"], "flag": true }, "coins": 1 }""");
 
-        OpenStore().Save("coins", 2);
+        SaveAndFlush("coins", 2);
 
         var written = JsonNode.Parse(File.ReadAllText(SavePath))!.AsObject();
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse("""{ "nested": [1, 2.5, "x"], "flag": true }"""), written["fromNewerBuild"]));
@@ -210,6 +219,7 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         Assert.Contains(backup, warning, StringComparison.Ordinal);
 
         store.Save("coins", 9);
+        store.Flush();
         Assert.Equal(9, OpenStore().Load("coins", 0));
         Assert.Equal(contents, File.ReadAllBytes(backup));
     }
@@ -222,7 +232,9 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         JsonFileSaveDataStore OpenWithStoppedClock() => new(new JsonDocumentFile(SavePath, "Save data", _logger, () => stopped), _logger);
 
         File.WriteAllText(SavePath, "first garbage");
-        OpenWithStoppedClock().Save("coins", 1);
+        var first = OpenWithStoppedClock();
+        first.Save("coins", 1);
+        first.Flush();
         File.WriteAllText(SavePath, "second garbage");
         OpenWithStoppedClock();
 
@@ -277,9 +289,15 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         var store = new JsonFileSaveDataStore(path, _logger);
 
         store.Save("coins", 3);
+        store.Flush();
 
         Assert.Equal(3, store.Load("coins", 0));
         Assert.Contains(_log.At(LogLevel.Error), line => line.Contains(path, StringComparison.Ordinal));
+    }
+
+    private sealed class BrokenGetter
+    {
+        public int Value => throw new NullReferenceException("not ready");
     }
 
     [Fact]
@@ -289,8 +307,12 @@ public sealed class JsonFileSaveDataStoreTests : IDisposable
         store.Save("coins", 1);
 
         store.Save<Action>("callback", () => { });
+        store.Save("broken", new BrokenGetter());
+        store.Flush();
 
         Assert.False(store.HasKey("callback"));
+        Assert.False(store.HasKey("broken"));
+        Assert.Contains(_log.At(LogLevel.Error), line => line.Contains("'broken'", StringComparison.Ordinal) && line.Contains("not ready", StringComparison.Ordinal));
         Assert.Contains(_log.At(LogLevel.Error), line => line.Contains("'callback'", StringComparison.Ordinal));
         Assert.Equal(1, OpenStore().Load("coins", 0));
     }

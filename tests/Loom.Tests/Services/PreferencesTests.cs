@@ -26,6 +26,7 @@ public sealed class PreferencesTests : IDisposable
         first.SetString("language", "fr");
         first.SetString("stale", "x");
         first.DeleteKey("stale");
+        first.Flush();
 
         var second = new JsonFilePreferences(PrefsPath, _logger);
 
@@ -80,6 +81,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("{\"volume\": 7,", File.ReadAllText(backup));
         Assert.Contains(_log.At(LogLevel.Warning), line => line.Contains(PrefsPath, StringComparison.Ordinal) && line.Contains(backup, StringComparison.Ordinal));
         prefs.SetInt("volume", 2);
+        prefs.Flush();
         Assert.Equal(2, new JsonFilePreferences(PrefsPath, _logger).GetInt("volume"));
     }
 
@@ -92,6 +94,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = new JsonFilePreferences(path, _logger);
 
         prefs.SetInt("volume", 5);
+        prefs.Save();
         Assert.NotEmpty(_log.At(LogLevel.Error));
 
         File.Delete(blocker);
@@ -108,6 +111,8 @@ public sealed class PreferencesTests : IDisposable
 
         prefs.SetInt("coins", 1);
         save.Save("coins", 500);
+        prefs.Flush();
+        save.Flush();
 
         Assert.Equal(1, JsonFilePreferences.InFolder(_folder.Path, _logger).GetInt("coins"));
         Assert.Equal(500, JsonFileSaveDataStore.InFolder(_folder.Path, _logger).Load("coins", 0));

@@ -68,6 +68,55 @@ public sealed class UrlOpenerTests
         Assert.All(warnings, w => Assert.DoesNotContain(w, char.IsControl));
     }
 
+    /// <summary>Addresses refused for their length or for invisible characters in the host, with the reason the warning gives.</summary>
+    public static TheoryData<string, string, string> LongOrHiddenUrls()
+    {
+        const string site = "https://example.com/";
+        return new()
+        {
+            { "2 MB", site + new string('a', 2_000_000), "it is 2000020 characters long, more than the 2048 allowed" },
+            { "one past the limit", site + new string('a', 2049 - site.Length), "it is 2049 characters long, more than the 2048 allowed" },
+            { "short but long once escaped", site + new string('\u00e9', 1000), "escaped it is 6020 characters long, more than the 2048 allowed" },
+            { "zero-width space", "https://exa\u200Bmple.com/", "its host contains the invisible character U+200B" },
+            { "soft hyphen", "https://example.com\u00AD/login", "its host contains the invisible character U+00AD" },
+            { "right-to-left override", "https://ex\u202Eelpmaxe.com", "its host contains the invisible character U+202E" },
+            { "Hangul filler", "https://\u3164.com/", "its host contains the invisible character U+3164" },
+            { "byte-order mark", "https://example.com\uFEFF?a=1", "its host contains the invisible character U+FEFF" },
+            { "word joiner in the user part", "https://user\u2060@example.com/", "its host contains the invisible character U+2060" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(LongOrHiddenUrls))]
+    public void Long_addresses_and_hosts_with_invisible_characters_are_refused_and_logged_shortened(string description, string url, string reason)
+    {
+        _ = description;
+        var recording = new RecordingUrlOpener(new Logger(_log));
+
+        Assert.False(recording.Open(url));
+        Assert.False(SystemOpener().Open(url));
+
+        Assert.Empty(_launched);
+        var warnings = _log.At(LogLevel.Warning);
+        Assert.Equal(2, warnings.Count);
+        Assert.All(warnings, w => Assert.EndsWith(": " + reason + ".", w, StringComparison.Ordinal));
+        // The address is logged cut short and with the invisible characters spelled out, never whole.
+        Assert.All(warnings, w => Assert.True(w.Length < 400, $"{w.Length} characters logged"));
+        Assert.All(warnings, w => Assert.DoesNotContain(w, c => c is '\u200B' or '\u00AD' or '\u202E' or '\u3164' or '\uFEFF' or '\u2060'));
+    }
+
+    [Fact]
+    public void An_address_of_exactly_the_limit_opens_and_invisible_characters_outside_the_host_are_escaped_by_the_address()
+    {
+        var longest = "https://example.com/" + new string('a', WebUrl.MaxLength - 20);
+
+        Assert.True(SystemOpener().Open(longest));
+        Assert.True(SystemOpener().Open("https://example.com/p\u200Bq"));
+
+        Assert.Equal([longest, "https://example.com/p%E2%80%8Bq"], _launched.Select(l => l.ArgumentList.Single()));
+        Assert.Empty(_log.Entries);
+    }
+
     [Theory]
     [InlineData("Linux", "xdg-open")]
     [InlineData("MacOS", "open")]

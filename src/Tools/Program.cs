@@ -1,0 +1,3 @@
+using Wrenlow.Tools;
+
+return ToolProgram.Run(args, Console.Out, Console.Error);
