@@ -75,7 +75,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibRenderBackend Install(World world)
     {
         var backend = new RaylibRenderBackend(world.Log);
-        RenderingSetup.Install(world, backend, Pointer);
+        RenderingSetup.Install(world, backend, Pointer, new RaylibKeyboardSource());
         Backend = backend;
         return backend;
     }

@@ -94,6 +94,7 @@ public sealed class SceneObject : EngineObject
             return component;
         }
         _components.Add(component);
+        if (component is ITransformListener listener && Transform.Listener == null) Transform.Listener = listener;
         World.ComponentCreated(component);
         if (ActiveInHierarchyCached) World.WakeComponent(component);
         return component;
@@ -187,7 +188,11 @@ public sealed class SceneObject : EngineObject
     /// <summary>True when the tag equals <paramref name="tag"/> exactly.</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (ReferenceEquals(Transform.Listener, component)) Transform.Listener = null;
+    }
 
     internal int RootIndex() => _scene.RootIndexOf(this);
 

@@ -16,6 +16,9 @@ public sealed class Transform : EngineObject
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The component that keeps layout values in step with this transform (a UI rectangle), or null.</summary>
+    internal ITransformListener? Listener { get; set; }
+
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
@@ -53,7 +56,22 @@ public sealed class Transform : EngineObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set
+        {
+            _localPosition = value;
+            Version++;
+            if (Listener != null) Listener.LocalPositionWritten();
+        }
+    }
+
+    /// <summary>Sets the local position for a layout that derived it, as an ordinary write but without telling the listener (it is the writer).</summary>
+    internal void SetLocalPositionFromLayout(Vector3 value)
+    {
+        if (_localPosition == value) return;
+        var listener = Listener;
+        Listener = null;
+        LocalPosition = value;
+        Listener = listener;
     }
 
     /// <summary>Rotation relative to the parent.</summary>
@@ -132,11 +150,13 @@ public sealed class Transform : EngineObject
         if (Parent is null)
         {
             SceneObject.SetRootIndex(index);
+            if (Listener != null) Listener.SiblingOrderChanged();
             return;
         }
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
         Version++;
+        if (Listener != null) Listener.SiblingOrderChanged();
     }
 
     /// <summary>Makes this transform the first sibling.</summary>
@@ -184,6 +204,8 @@ public sealed class Transform : EngineObject
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
+        // Before activation follows the new parent, so a component waking now sees its layout in the new parent.
+        if (Listener != null) Listener.ParentChanged(worldPositionStays);
         SceneObject.OnParentChanged(wasRoot);
     }
 

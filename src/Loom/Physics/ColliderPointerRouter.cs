@@ -18,7 +18,11 @@ public sealed class ColliderPointerRouter
     private ColliderPointerRouter(World world) => _world = world;
 
     /// <summary>The router of <paramref name="world"/>, created on first use.</summary>
-    public static ColliderPointerRouter Of(World world) => world.Services.GetOrAdd(() => new ColliderPointerRouter(world));
+    public static ColliderPointerRouter Of(World world) =>
+        world.Services.TryGet<ColliderPointerRouter>() ?? Create(world);
+
+    // Apart from Of, whose closure would otherwise be allocated on every call.
+    private static ColliderPointerRouter Create(World world) => world.Services.GetOrAdd(() => new ColliderPointerRouter(world));
 
     /// <summary>The object pressed by the current press, or null.</summary>
     public SceneObject? Pressed => _pressed;
@@ -29,23 +33,30 @@ public sealed class ColliderPointerRouter
         if (pointer.WentDown)
         {
             _pressed = HitObject(pointer);
-            if (_pressed != null) Send<IColliderPointerDownHandler>(_pressed, h => h.OnColliderPointerDown());
+            if (_pressed != null) Send(_pressed, ColliderEvent.Down);
             return;
         }
         if (_pressed == null) return;
         if (pointer.IsDown)
         {
-            Send<IColliderPointerDragHandler>(_pressed, h => h.OnColliderPointerDrag());
+            Send(_pressed, ColliderEvent.Drag);
             return;
         }
         if (pointer.WentUp)
         {
             var pressed = _pressed;
             _pressed = null;
-            Send<IColliderPointerUpHandler>(pressed, h => h.OnColliderPointerUp());
-            if (pressed != null && HitObject(pointer) == pressed)
-                Send<IColliderPointerUpAsButtonHandler>(pressed, h => h.OnColliderPointerUpAsButton());
+            Send(pressed, ColliderEvent.Up);
+            if (pressed != null && HitObject(pointer) == pressed) Send(pressed, ColliderEvent.UpAsButton);
         }
+    }
+
+    /// <summary>Ends the press under way with pointer-up and no up-as-button; called when an input gate takes the pointer.</summary>
+    internal void CancelPress()
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed != null) Send(pressed, ColliderEvent.Up);
     }
 
     private SceneObject? HitObject(PointerInput pointer)
@@ -55,20 +66,44 @@ public sealed class ColliderPointerRouter
         return Physics.Raycast(_world, camera.ScreenPointToRay(pointer.Position), out var hit) ? hit.SceneObject : null;
     }
 
-    private void Send<T>(SceneObject target, Action<T> call) where T : class
+    private enum ColliderEvent
     {
-        foreach (var c in target.Components.ToArray())
+        Down,
+        Drag,
+        Up,
+        UpAsButton,
+    }
+
+    private void Send(SceneObject target, ColliderEvent kind)
+    {
+        using var snapshot = ComponentSnapshot.Of(target);
+        for (var i = 0; i < snapshot.Count; i++)
         {
             if (target.IsDestroyed) return;
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            var c = snapshot[i];
+            if (!c.IsActiveAndEnabled) continue;
             try
             {
-                call(handler);
+                switch (kind)
+                {
+                    case ColliderEvent.Down when c is IColliderPointerDownHandler h: h.OnColliderPointerDown(); break;
+                    case ColliderEvent.Drag when c is IColliderPointerDragHandler h: h.OnColliderPointerDrag(); break;
+                    case ColliderEvent.Up when c is IColliderPointerUpHandler h: h.OnColliderPointerUp(); break;
+                    case ColliderEvent.UpAsButton when c is IColliderPointerUpAsButtonHandler h: h.OnColliderPointerUpAsButton(); break;
+                }
             }
             catch (Exception e)
             {
-                _world.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {typeof(T).Name}: {e}");
+                _world.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {HandlerName(kind)}: {e}");
             }
         }
     }
+
+    private static string HandlerName(ColliderEvent kind) => kind switch
+    {
+        ColliderEvent.Down => nameof(IColliderPointerDownHandler),
+        ColliderEvent.Drag => nameof(IColliderPointerDragHandler),
+        ColliderEvent.Up => nameof(IColliderPointerUpHandler),
+        _ => nameof(IColliderPointerUpAsButtonHandler),
+    };
 }

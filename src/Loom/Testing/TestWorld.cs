@@ -9,8 +9,8 @@ namespace Loom.Testing;
 
 /// <summary>
 /// A headless world for tests: manual clock (1/60 s frames), a manual wall clock, in-memory save store and preferences,
-/// a recording log, a temporary data folder, scenes built in code, the headless render back-end and a scripted pointer.
-/// Dispose it at the end of each test.
+/// a recording log, a temporary data folder, scenes built in code, the headless render back-end, a scripted pointer
+/// and a scripted keyboard. Dispose it at the end of each test.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
@@ -40,7 +40,7 @@ public sealed class TestWorld : IDisposable
             IsAndroid = isAndroid,
         });
         World.Scenes.AddSource(CodeScenes);
-        Rendering = RenderingSetup.Install(World, RenderBackend, Pointer);
+        Rendering = RenderingSetup.Install(World, RenderBackend, Pointer, Keyboard);
     }
 
     /// <summary>The world under test.</summary>
@@ -69,6 +69,9 @@ public sealed class TestWorld : IDisposable
 
     /// <summary>The scripted pointer: schedule presses, moves and releases on given frames.</summary>
     public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>The scripted keyboard: schedule key presses on given frames.</summary>
+    public ScriptedKeyboard Keyboard { get; } = new();
 
     /// <summary>The render step (overlays, the last draw list).</summary>
     public RenderSystem Rendering { get; }

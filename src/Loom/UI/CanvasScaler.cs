@@ -31,6 +31,18 @@ public sealed class CanvasScaler : Component
     /// <summary>The factor of constant-pixel-size mode.</summary>
     public float ScaleFactor = 1f;
 
+    /// <inheritdoc />
+    protected internal override void OnEnable() => RefreshCanvas();
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => RefreshCanvas();
+
+    private void RefreshCanvas()
+    {
+        var canvas = GetComponent<Canvas>();
+        if (canvas != null && canvas.IsActiveAndEnabled) UILayoutSystem.Of(World).RefreshCanvas(canvas);
+    }
+
     /// <summary>The canvas scale factor for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public float FactorFor(float width, float height)
     {

@@ -17,4 +17,10 @@ public abstract class Graphic : Component
 
     /// <summary>Adds the graphic's drawing commands; called while its canvas is drawn.</summary>
     internal abstract void Emit(UIDrawContext context);
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => UILayoutSystem.Of(World).MarkStructureChanged();
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => UILayoutSystem.Of(World).MarkStructureChanged();
 }

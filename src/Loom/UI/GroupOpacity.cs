@@ -21,8 +21,17 @@ public sealed class GroupOpacity : Component
     public static bool ChainInteractable(SceneObject o)
     {
         for (var t = o.Transform; t is not null; t = t.Parent)
-            foreach (var g in t.SceneObject.GetComponents<GroupOpacity>())
-                if (g.IsActiveAndEnabled && !g.Interactable) return false;
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is GroupOpacity g && g.IsActiveAndEnabled && !g.Interactable) return false;
+        }
         return true;
     }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => UILayoutSystem.Of(World).MarkStructureChanged();
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => UILayoutSystem.Of(World).MarkStructureChanged();
 }

@@ -21,6 +21,9 @@ public sealed class PointerEventData
     /// <summary>The object receiving drag events for the current press, or null.</summary>
     public SceneObject? DragObject { get; internal set; }
 
+    /// <summary>The object the pointer is over (the one that got pointer-enter last), or null.</summary>
+    public SceneObject? PointerEnter { get; internal set; }
+
     /// <summary>The topmost raycast hit under the pointer now, if any.</summary>
     public UIRaycastResult? CurrentRaycast { get; internal set; }
 
@@ -68,4 +71,18 @@ public interface IEndDragHandler
 {
     /// <summary>Called at the release, after pointer-up.</summary>
     void OnEndDrag(PointerEventData e);
+}
+
+/// <summary>Receives the pointer's arrival over its object (the topmost raycast target or its nearest handling ancestor).</summary>
+public interface IPointerEnterHandler
+{
+    /// <summary>Called at the input step of the frame the pointer moved, pressed or released over the object.</summary>
+    void OnPointerEnter(PointerEventData e);
+}
+
+/// <summary>Receives the pointer's leaving its object, after it had entered.</summary>
+public interface IPointerExitHandler
+{
+    /// <summary>Called at the input step of the frame the pointer left (or the input was taken by a gate).</summary>
+    void OnPointerExit(PointerEventData e);
 }

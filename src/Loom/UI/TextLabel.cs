@@ -5,9 +5,13 @@ using Loom.Rendering.Text;
 
 namespace Loom.UI;
 
-/// <summary>Draws text in its rectangle with a TrueType font: size in canvas units, colour, alignment, wrapping, overflow.</summary>
+/// <summary>
+/// Draws text in its rectangle with a TrueType font: size in canvas units, colour, alignment, wrapping, overflow.
+/// The layout is kept between frames until the text, font, size or the rectangle's size changes.
+/// </summary>
 public sealed class TextLabel : Graphic
 {
+    private readonly TextBlock _block = new();
     private bool _reportedNoFont;
 
     /// <summary>Creates a label with black text that pointer raycasts pass through.</summary>
@@ -35,13 +39,19 @@ public sealed class TextLabel : Graphic
     /// <summary>What happens to lines beyond the rectangle's height.</summary>
     public TextOverflow Overflow = TextOverflow.Overflow;
 
-    /// <summary>The lines as they would be drawn now, in screen pixels (needs a resolved layout).</summary>
+    /// <summary>How many times this label's text was laid out (it is laid out again only after a change).</summary>
+    public int LayoutCount => _block.LayoutCount;
+
+    /// <summary>The lines as they would be drawn now, in screen pixels.</summary>
     public List<TextLine> LayoutLines()
     {
         var rect = RectTransform;
-        if (Font == null || rect == null) return [];
+        var lines = new List<TextLine>();
+        if (Font == null || rect == null) return lines;
         var (box, pixelSize) = ScreenBox(rect);
-        return TextLayout.Layout(Font, Text, pixelSize, box, Alignment, Wrap, Overflow);
+        _block.Update(Font, Text, pixelSize, box.Size, Alignment, Wrap, Overflow);
+        foreach (var l in _block.Lines) lines.Add(l with { X = l.X + box.X, Top = l.Top + box.Y });
+        return lines;
     }
 
     internal override void Emit(UIDrawContext context)
@@ -53,20 +63,17 @@ public sealed class TextLabel : Graphic
             return;
         }
         var (box, pixelSize) = ScreenBox(context.Rect);
-        var lines = TextLayout.Layout(Font, Text, pixelSize, box, Alignment, Wrap, Overflow);
+        _block.Update(Font, Text, pixelSize, box.Size, Alignment, Wrap, Overflow);
         var command = new ScreenText { Font = Font, PixelSize = pixelSize, Color = Color.WithAlpha(Color.A * context.Alpha), Clip = context.Clip };
-        command.Glyphs.AddRange(TextLayout.Glyphs(Font, lines, pixelSize));
-        command.Lines.AddRange(lines.Select(l => l.Text));
+        _block.AppendTo(command, box.Min);
         context.Layer.Commands.Add(command);
     }
 
+    // Text stands upright in the screen box of the rectangle, at the size its vertical scale gives.
     private (Rect Box, float PixelSize) ScreenBox(RectTransform rect)
     {
-        var corners = rect.GetScreenCorners();
-        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         var m = rect.ToScreen;
         var yScale = new Vector2(m.M21, m.M22).Length();
-        return (Rect.FromMinMax(min, max), FontSize * yScale);
+        return (rect.GetScreenBounds(), FontSize * yScale);
     }
 }

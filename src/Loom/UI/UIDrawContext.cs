@@ -7,6 +7,8 @@ namespace Loom.UI;
 /// <summary>What a graphic needs while it is drawn: its rectangle's placement, clip, inherited alpha and the output.</summary>
 internal sealed class UIDrawContext
 {
+    private RectTransform _rect = null!;
+
     public required ScreenLayer Layer { get; init; }
 
     public required Loom.Core.World World { get; init; }
@@ -15,12 +17,24 @@ internal sealed class UIDrawContext
 
     public float Alpha { get; set; } = 1f;
 
-    public RectTransform Rect { get; set; } = null!;
+    /// <summary>The rectangle being drawn; setting it takes its current mapping to the screen once for all its quads.</summary>
+    public RectTransform Rect
+    {
+        get => _rect;
+        set
+        {
+            _rect = value;
+            ToScreen = value.ToScreen;
+        }
+    }
 
-    /// <summary>Adds a quad covering the local rectangle (x0, y0)-(x1, y1) of <see cref="Rect"/>'s canvas units with the given UVs.</summary>
+    /// <summary>Maps <see cref="Rect"/>'s local units to screen pixels.</summary>
+    public Matrix3x2 ToScreen { get; private set; } = Matrix3x2.Identity;
+
+    /// <summary>Adds a quad covering the local rectangle (x0, y0)-(x1, y1) of <see cref="Rect"/>'s local units with the given UVs.</summary>
     public void AddQuad(Texture? texture, Color color, float x0, float y0, float x1, float y1, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3)
     {
-        var m = Rect.ToScreen;
+        var m = ToScreen;
         var q = new ScreenQuad { Texture = texture, Color = color.WithAlpha(color.A * Alpha), Clip = Clip };
         q.Corners[0] = Vector2.Transform(new Vector2(x0, y0), m);
         q.Corners[1] = Vector2.Transform(new Vector2(x1, y0), m);

@@ -6,73 +6,122 @@ using Loom.Rendering;
 namespace Loom.UI;
 
 /// <summary>
-/// Resolves every canvas's rectangles at the layout step and keeps the placed graphics, in draw order, for drawing
-/// and for pointer raycasts. Draw order: canvases by sort order (then hierarchy order), inside a canvas depth-first
-/// in sibling order, later on top.
+/// Keeps the canvases of a world (a registry filled as canvases are enabled and disabled), applies the screen size
+/// and scalers to them, and keeps the placed graphics in draw order for drawing and for pointer raycasts. Draw order:
+/// root canvases by sort order (then hierarchy order), inside a canvas depth-first in sibling order, later on top.
+/// Rectangles lay themselves out as they change (see <see cref="RectTransform"/>); the layout step only refreshes
+/// the canvases and rebuilds the list of graphics, reusing its buffers.
 /// </summary>
 public sealed class UILayoutSystem : IFrameSystem
 {
-    private readonly List<UIElement> _elements = [];
+    private readonly World _world;
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _roots = [];
+    private readonly List<UIElement> _elements = [];
+    private readonly List<(Selectable Selectable, bool GroupsInteractable)> _selectables = [];
+    private bool _structureChanged = true;
+
+    private UILayoutSystem(World world) => _world = world;
 
     /// <summary>The system of <paramref name="world"/>, created on first use.</summary>
-    public static UILayoutSystem Of(World world) => world.Services.GetOrAdd(() => new UILayoutSystem());
+    public static UILayoutSystem Of(World world) =>
+        world.Services.TryGet<UILayoutSystem>() ?? Create(world);
+
+    // Apart from Of, whose closure would otherwise be allocated on every call.
+    private static UILayoutSystem Create(World world) => world.Services.GetOrAdd(() => new UILayoutSystem(world));
 
     /// <inheritdoc />
     public void RunFrameStep(World world, FrameStep step) => Resolve(world);
 
-    /// <summary>Lays out every active root canvas for the world's current screen size.</summary>
+    /// <summary>Applies the world's current screen size to every canvas and rebuilds the graphics in draw order.</summary>
     public void Resolve(World world)
     {
-        _elements.Clear();
-        _canvases.Clear();
-        var w = world.Screen.Width;
-        var h = world.Screen.Height;
-        var canvases = world.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRootCanvas).ToList();
-        // OrderBy is stable, so equal sort orders keep hierarchy order.
-        foreach (var canvas in canvases.OrderBy(c => c.SortOrder))
-        {
-            var scaler = canvas.GetComponent<CanvasScaler>();
-            var factor = scaler != null && scaler.IsActiveAndEnabled ? scaler.FactorFor(w, h) : 1f;
-            canvas.ScaleFactor = factor;
-            canvas.Rect = new Rect(0, 0, w / factor, h / factor);
-            _canvases.Add(canvas);
-            Walk(canvas.SceneObject, canvas, canvas.Rect, Matrix3x2.CreateScale(factor), null, 1f, true, isCanvasRoot: true);
-        }
+        RefreshCanvases();
+        Rebuild();
     }
 
-    private void Walk(SceneObject o, Canvas canvas, Rect parentRect, Matrix3x2 parentToScreen, Rect? clip, float alpha, bool blocks, bool isCanvasRoot)
+    /// <summary>Applies the screen size and scalers to every enabled canvas and puts the root canvases in draw order.</summary>
+    public void RefreshCanvases()
+    {
+        var w = _world.Screen.Width;
+        var h = _world.Screen.Height;
+        for (var i = 0; i < _canvases.Count; i++) _canvases[i].Refresh(w, h);
+        _roots.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].IsDrivingRoot) _roots.Add(_canvases[i]);
+        SortRoots();
+    }
+
+    /// <summary>Brings the graphics list up to date for a pointer event: rebuilt only when something it holds changed.</summary>
+    internal void EnsureCurrent()
+    {
+        RefreshCanvases();
+        if (_structureChanged) Rebuild();
+    }
+
+    /// <summary>Says that graphics, masks, groups or their order changed, so the next pointer event rebuilds the list first.</summary>
+    internal void MarkStructureChanged() => _structureChanged = true;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        _structureChanged = true;
+        canvas.Refresh(_world.Screen.Width, _world.Screen.Height);
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _roots.Remove(canvas);
+        _structureChanged = true;
+    }
+
+    internal void RefreshCanvas(Canvas canvas) => canvas.Refresh(_world.Screen.Width, _world.Screen.Height);
+
+    private void Rebuild()
+    {
+        _elements.Clear();
+        _selectables.Clear();
+        _structureChanged = false;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var canvas = _roots[i];
+            if (canvas.IsActiveAndEnabled) Walk(canvas.SceneObject, canvas, null, 1f, blocks: true, interactable: true);
+        }
+        // Transitions run after the walk: they may change the hierarchy it was reading.
+        for (var i = 0; i < _selectables.Count; i++)
+        {
+            var (selectable, interactable) = _selectables[i];
+            if (!selectable.IsDestroyed) selectable.RefreshStateFromLayout(interactable);
+        }
+        _selectables.Clear();
+    }
+
+    private void Walk(SceneObject o, Canvas canvas, Rect? clip, float alpha, bool blocks, bool interactable)
     {
         if (!o.ActiveInHierarchy) return;
-        var rect = o.GetComponent<RectTransform>();
-        var ownRect = parentRect;
-        var ownMatrix = parentToScreen;
-        if (rect != null)
+        var rect = o.Transform.Listener as RectTransform;
+        if (rect != null && rect.IsDestroyed) rect = null;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (isCanvasRoot)
-            {
-                // The canvas's own rectangle always covers the screen.
-                rect.Rect = parentRect;
-                rect.ToScreen = parentToScreen;
-                rect.ParentSize = parentRect.Size;
-            }
-            else rect.Resolve(parentRect, parentToScreen);
-            ownRect = rect.Rect;
-            ownMatrix = rect.ToScreen;
-        }
-        foreach (var g in o.GetComponents<GroupOpacity>())
-        {
-            if (!g.IsActiveAndEnabled) continue;
+            if (components[i] is not GroupOpacity g || !g.IsActiveAndEnabled) continue;
             alpha *= Math.Clamp(g.Alpha, 0f, 1f);
             blocks &= g.BlocksRaycasts;
+            interactable &= g.Interactable;
         }
-        if (rect != null)
-            foreach (var graphic in o.GetComponents<Graphic>())
-                if (graphic.IsActiveAndEnabled) _elements.Add(new UIElement(graphic, rect, canvas, clip, alpha, blocks, _elements.Count));
-        var mask = o.GetComponent<RectMask>();
-        if (mask != null && mask.IsActiveAndEnabled && rect != null) clip = Intersect(clip, ScreenBounds(rect.GetScreenCorners()));
-        foreach (var child in o.Transform.Children)
-            Walk(child.SceneObject, canvas, ownRect, ownMatrix, clip, alpha, blocks, isCanvasRoot: false);
+        // A mask clips what lies under its object, not the object's own graphics.
+        var childClip = clip;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Graphic graphic && rect != null) _elements.Add(new UIElement(graphic, rect, canvas, clip, alpha, blocks, _elements.Count));
+            else if (c is Selectable selectable) _selectables.Add((selectable, interactable));
+            else if (c is RectMask && rect != null) childClip = Intersect(childClip, rect.GetScreenBounds());
+        }
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).SceneObject, canvas, childClip, alpha, blocks, interactable);
     }
 
     /// <summary>The screen layers of the canvases, in draw order.</summary>
@@ -83,7 +132,7 @@ public sealed class UILayoutSystem : IFrameSystem
         UIDrawContext? context = null;
         foreach (var e in _elements)
         {
-            if (e.Graphic.IsDestroyed) continue;
+            if (e.Graphic.IsDestroyed || e.Rect.IsDestroyed) continue;
             if (!ReferenceEquals(e.Canvas, current))
             {
                 if (layer is not null) yield return layer;
@@ -103,23 +152,40 @@ public sealed class UILayoutSystem : IFrameSystem
     public List<UIRaycastResult> RaycastAll(Vector2 screen)
     {
         var hits = new List<UIRaycastResult>();
-        for (var i = _elements.Count - 1; i >= 0; i--)
-        {
-            var e = _elements[i];
-            if (e.Graphic.IsDestroyed || !e.Graphic.IsActiveAndEnabled || !e.Graphic.RaycastTarget || !e.BlocksRaycasts) continue;
-            if (e.Clip is { } clip && !clip.Contains(screen)) continue;
-            if (!e.Rect.ContainsScreenPoint(screen)) continue;
-            hits.Add(new UIRaycastResult(e.Graphic, e.Canvas, e.DrawIndex));
-        }
+        RaycastAll(screen, hits);
         return hits;
     }
 
-    internal static Rect ScreenBounds(Vector2[] corners)
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every raycast target under <paramref name="screen"/>, topmost first.</summary>
+    public void RaycastAll(Vector2 screen, List<UIRaycastResult> results)
     {
-        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
-        return Rect.FromMinMax(min, max);
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        for (var i = _elements.Count - 1; i >= 0; i--)
+            if (Hits(_elements[i], screen)) results.Add(Result(_elements[i]));
     }
+
+    /// <summary>The topmost raycast target under <paramref name="screen"/>; false when there is none.</summary>
+    public bool RaycastTop(Vector2 screen, out UIRaycastResult hit)
+    {
+        for (var i = _elements.Count - 1; i >= 0; i--)
+        {
+            if (!Hits(_elements[i], screen)) continue;
+            hit = Result(_elements[i]);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    private static bool Hits(in UIElement e, Vector2 screen)
+    {
+        if (e.Graphic.IsDestroyed || e.Rect.IsDestroyed || !e.Graphic.IsActiveAndEnabled || !e.Graphic.RaycastTarget || !e.BlocksRaycasts) return false;
+        if (e.Clip is { } clip && !clip.Contains(screen)) return false;
+        return e.Rect.ContainsScreenPoint(screen);
+    }
+
+    private static UIRaycastResult Result(in UIElement e) => new(e.Graphic, e.Canvas, e.DrawIndex);
 
     private static Rect Intersect(Rect? a, Rect b)
     {
@@ -127,5 +193,27 @@ public sealed class UILayoutSystem : IFrameSystem
         var min = Vector2.Max(r.Min, b.Min);
         var max = Vector2.Max(min, Vector2.Min(r.Max, b.Max));
         return Rect.FromMinMax(min, max);
+    }
+
+    // Insertion sort: the list is short and almost always already in order, and it allocates nothing.
+    private void SortRoots()
+    {
+        for (var i = 1; i < _roots.Count; i++)
+        {
+            var item = _roots[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(_roots[j], item) > 0)
+            {
+                _roots[j + 1] = _roots[j];
+                j--;
+            }
+            _roots[j + 1] = item;
+        }
+    }
+
+    private int Compare(Canvas a, Canvas b)
+    {
+        if (a.SortOrder != b.SortOrder) return a.SortOrder.CompareTo(b.SortOrder);
+        return HierarchyOrder.Compare(_world, a.Transform, b.Transform);
     }
 }

@@ -9,7 +9,7 @@ public sealed class LayoutTests
 {
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Rect> Cases => new()
     {
-        // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta -> rectangle in a 1080 x 1920 parent.
+        // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta -> rectangle in a 1080 x 1920 parent (on screen, at scale 1).
         { new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new(100, 50), new Rect(490, 935, 100, 50) },
         { Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero, new Rect(0, 0, 1080, 1920) },
         { Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, new(-40, -100), new Rect(20, 50, 1040, 1820) },
@@ -28,7 +28,9 @@ public sealed class LayoutTests
 
         f.Layout();
 
-        Assert.Equal(expected, r.Rect);
+        Assert.Equal(expected, r.GetScreenBounds());
+        // Its own rectangle has the same size, with the local origin at the pivot.
+        Assert.Equal(new Rect(-pivot.X * expected.Width, -pivot.Y * expected.Height, expected.Width, expected.Height), r.Rect);
     }
 
     [Theory]
@@ -66,7 +68,9 @@ public sealed class LayoutTests
 
         f.Layout();
 
-        Assert.Equal(new Rect(450, 450, 50, 50), child.Rect);
+        // The child's pivot sits on the panel's top-right corner, 400 x 300 from the panel's pivot at its lower-left.
+        Assert.Equal(new Vector3(400, 300, 0), child.Transform.LocalPosition);
+        Assert.Equal(new Rect(-50, -50, 50, 50), child.Rect);
         var corners = child.GetScreenCorners();
         // Scaled by 2 about the panel's pivot at (100, 200): (450, 450) -> (800, 700).
         Assert.Equal(new Vector2(800, 700), corners[0]);
@@ -83,7 +87,7 @@ public sealed class LayoutTests
 
         f.Layout();
 
-        Assert.Equal(new Rect(10, 20, 1080 - 40, 1920 - 60), r.Rect);
+        Assert.Equal(new Rect(10, 20, 1080 - 40, 1920 - 60), r.GetScreenBounds());
         Assert.Equal(new Vector2(10, 20), r.OffsetMin);
         Assert.Equal(new Vector2(-30, -40), r.OffsetMax);
     }

@@ -40,6 +40,10 @@ public sealed class TextTests
     [InlineData("Hello brave new world", false, 140f, new[] { "Hello brave new world" })]
     [InlineData("one\ntwo", false, 1000f, new[] { "one", "two" })]
     [InlineData("Wrenlowwwww", true, 60f, new[] { "Wrenl", "oww", "www" })]
+    [InlineData("one\r\ntwo", false, 1000f, new[] { "one", "two" })]
+    [InlineData("Hello  brave new world", true, 140f, new[] { "Hello  brave", "new world" })]
+    [InlineData("Hello brave ", true, 70f, new[] { "Hello", "brave " })]
+    [InlineData("ab cdefghijklmnop qr", true, 50f, new[] { "ab", "cdef", "ghijk", "lmno", "p qr" })]
     public void Lines_break_at_newlines_and_when_wrapping_at_spaces(string text, bool wrap, float width, string[] expected)
     {
         var lines = TextLayout.Layout(DejaVu, text, 20f, new Rect(0, 0, width, 500), TextAlignment.UpperLeft, wrap, TextOverflow.Overflow);
@@ -88,4 +92,39 @@ public sealed class TextTests
         Assert.Equal(new Vector2(50, 150), text.Glyphs[0].Position);
         Assert.Equal('…', text.Glyphs[^1].Codepoint);
     }
+
+    [Fact]
+    public void A_label_is_laid_out_again_only_when_its_text_font_size_or_rectangle_size_changes()
+    {
+        using var f = new UIFixture();
+        var rect = f.AddRect("Label", anchorMin: Vector2.Zero, pivot: Vector2.Zero, position: new(100, 100), size: new(300, 200));
+        var label = rect.SceneObject.AddComponent<TextLabel>();
+        label.Font = DejaVu;
+        label.Text = "Some words that wrap in the box";
+        f.Test.Step(3);
+        Assert.Equal(1, label.LayoutCount);
+        var first = FirstGlyph(f);
+
+        // Moving the label (or an ancestor) only moves the glyphs.
+        rect.Transform.LocalPosition += new System.Numerics.Vector3(40, -10, 0);
+        f.Test.Step();
+        Assert.Equal(1, label.LayoutCount);
+        Assert.Equal(first + new Vector2(40, -10), FirstGlyph(f));
+
+        // An equal text in a new string is no change either.
+        label.Text = new string("Some words that wrap in the box".ToCharArray());
+        f.Test.Step();
+        Assert.Equal(1, label.LayoutCount);
+
+        label.Text = "Other words";
+        f.Test.Step();
+        label.FontSize = 20;
+        f.Test.Step();
+        rect.SizeDelta = new Vector2(500, 200);
+        f.Test.Step(2);
+        Assert.Equal(4, label.LayoutCount);
+    }
+
+    private static Vector2 FirstGlyph(UIFixture f) =>
+        f.Test.RenderBackend.LastFrame!.ScreenLayers.Single().Commands.OfType<ScreenText>().Single().Glyphs[0].Position;
 }

@@ -29,13 +29,17 @@ internal static class SerializableFields
             foreach (var f in declared)
             {
                 if (!IsBindable(f)) continue;
-                if (byName.Remove(f.Name, out var hidden)) ordered.Remove(hidden);
-                byName[f.Name] = f;
+                var name = ContentName(f);
+                if (byName.Remove(name, out var hidden)) ordered.Remove(hidden);
+                byName[name] = f;
                 ordered.Add(f);
             }
         }
         return new FieldSet(byName, ordered);
     }
+
+    /// <summary>The name <paramref name="f"/> has in content files: the one its <see cref="SerializedAttribute"/> gives, else its own.</summary>
+    public static string ContentName(FieldInfo f) => f.GetCustomAttribute<SerializedAttribute>(inherit: true)?.Name ?? f.Name;
 
     private static bool IsBindable(FieldInfo f)
     {

@@ -25,11 +25,12 @@ internal static class ValueWriter
         foreach (var field in SerializableFields.For(target.GetType()).Ordered)
         {
             if (!ValueKinds.IsSupported(field.FieldType)) continue;
-            var fieldPath = ValueReader.Join(path, field.Name);
+            var name = SerializableFields.ContentName(field);
+            var fieldPath = ValueReader.Join(path, name);
             var value = field.GetValue(target);
             var defaultValue = defaults is null ? null : field.GetValue(defaults);
             if (defaults is not null && IsDefault(value, defaultValue, field, depth)) continue;
-            map.Set(field.Name, Write(value, field.FieldType, ctx, fieldPath, defaultValue, depth + 1));
+            map.Set(name, Write(value, field.FieldType, ctx, fieldPath, defaultValue, depth + 1));
         }
         return map;
     }

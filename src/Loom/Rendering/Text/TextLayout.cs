@@ -9,7 +9,8 @@ public readonly record struct TextLine(string Text, float X, float Top, float Wi
 
 /// <summary>
 /// Breaks text into lines (at newlines, and at spaces when wrapping; a word wider than the box breaks between
-/// characters) and places them in a rectangle by alignment, using the font's metrics only.
+/// characters) and places them in a rectangle by alignment, using the font's metrics only. Widths are sums of
+/// advances (no kerning), so a line is measured as it grows, and only the finished lines become strings.
 /// </summary>
 public static class TextLayout
 {
@@ -17,10 +18,22 @@ public static class TextLayout
     public static List<TextLine> Layout(Font font, string text, float pixelSize, Rect box, TextAlignment alignment, bool wrap, TextOverflow overflow)
     {
         var lines = new List<TextLine>();
-        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return lines;
-        var raw = BreakLines(font, text, pixelSize, wrap ? box.Width : float.PositiveInfinity);
+        Layout(font, text, pixelSize, box, alignment, wrap, overflow, lines);
+        return lines;
+    }
+
+    /// <summary>Lays <paramref name="text"/> out in <paramref name="box"/> into <paramref name="lines"/> (cleared first).</summary>
+    public static void Layout(Font font, string text, float pixelSize, Rect box, TextAlignment alignment, bool wrap, TextOverflow overflow, List<TextLine> lines)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        ArgumentNullException.ThrowIfNull(lines);
+        lines.Clear();
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
+        var ranges = new List<(int Start, int End, int Units)>();
+        BreakLines(font, text, font.Scale(pixelSize), wrap ? box.Width : float.PositiveInfinity, ranges);
+        var scale = font.Scale(pixelSize);
         var lineHeight = font.LineHeight(pixelSize);
-        var count = raw.Count;
+        var count = ranges.Count;
         if (overflow == TextOverflow.Truncate)
             count = Math.Min(count, lineHeight > 0 ? (int)MathF.Floor(box.Height / lineHeight + 1e-4f) : count);
         var total = count * lineHeight;
@@ -34,68 +47,117 @@ public static class TextLayout
         };
         for (var i = 0; i < count; i++)
         {
-            var width = font.MeasureWidth(raw[i], pixelSize);
+            var (start, end, units) = ranges[i];
+            var width = units * scale;
             var x = horizontal switch
             {
                 0 => box.X,
                 1 => box.X + (box.Width - width) / 2f,
                 _ => box.X + box.Width - width,
             };
-            lines.Add(new TextLine(raw[i], x, top - i * lineHeight, width));
+            lines.Add(new TextLine(text[start..end], x, top - i * lineHeight, width));
         }
-        return lines;
     }
 
     /// <summary>The glyphs of laid-out lines, each at its pen position on its line's top.</summary>
     public static IEnumerable<PlacedGlyph> Glyphs(Font font, IEnumerable<TextLine> lines, float pixelSize)
     {
+        var list = new List<PlacedGlyph>();
+        foreach (var line in lines) AddGlyphs(font, line, pixelSize, Vector2.Zero, list);
+        return list;
+    }
+
+    /// <summary>Adds the glyphs of <paramref name="line"/>, moved by <paramref name="offset"/>, to <paramref name="into"/>; spaces are skipped.</summary>
+    public static void AddGlyphs(Font font, TextLine line, float pixelSize, Vector2 offset, List<PlacedGlyph> into)
+    {
         var scale = font.Scale(pixelSize);
-        foreach (var line in lines)
+        var pen = line.X;
+        var text = line.Text.AsSpan();
+        while (!text.IsEmpty)
         {
-            var pen = line.X;
-            foreach (var rune in line.Text.EnumerateRunes())
-            {
-                if (rune.Value != ' ') yield return new PlacedGlyph(rune.Value, new Vector2(pen, line.Top));
-                pen += font.Metrics.AdvanceOf(rune.Value) * scale;
-            }
+            Rune.DecodeFromUtf16(text, out var rune, out var consumed);
+            text = text[consumed..];
+            if (rune.Value != ' ') into.Add(new PlacedGlyph(rune.Value, new Vector2(pen, line.Top) + offset));
+            pen += font.Metrics.AdvanceOf(rune.Value) * scale;
         }
     }
 
-    private static List<string> BreakLines(Font font, string text, float size, float maxWidth)
+    // Each line is a range of the text with its width in font units; lines of a paragraph are contiguous.
+    private static void BreakLines(Font font, string text, float scale, float maxWidth, List<(int Start, int End, int Units)> lines)
     {
-        var result = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        var start = 0;
+        while (start <= text.Length)
         {
-            if (float.IsPositiveInfinity(maxWidth) || font.MeasureWidth(paragraph, size) <= maxWidth)
-            {
-                result.Add(paragraph);
-                continue;
-            }
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (font.MeasureWidth(candidate, size) <= maxWidth)
-                {
-                    line.Clear().Append(candidate);
-                    continue;
-                }
-                if (line.Length > 0) result.Add(line.ToString());
-                line.Clear();
-                // A word wider than the box is split between characters.
-                foreach (var rune in word.EnumerateRunes())
-                {
-                    var next = line.ToString() + rune;
-                    if (line.Length > 0 && font.MeasureWidth(next, size) > maxWidth)
-                    {
-                        result.Add(line.ToString());
-                        line.Clear();
-                    }
-                    line.Append(rune.ToString());
-                }
-            }
-            result.Add(line.ToString());
+            var newline = text.IndexOf('\n', start);
+            var next = newline < 0 ? text.Length + 1 : newline + 1;
+            var end = newline < 0 ? text.Length : newline;
+            if (end > start && text[end - 1] == '\r' && newline >= 0) end--;
+            BreakParagraph(font, text, start, end, scale, maxWidth, lines);
+            start = next;
         }
-        return result;
+    }
+
+    private static void BreakParagraph(Font font, string text, int start, int end, float scale, float maxWidth, List<(int, int, int)> lines)
+    {
+        var whole = Units(font, text, start, end);
+        if (float.IsPositiveInfinity(maxWidth) || whole * scale <= maxWidth)
+        {
+            lines.Add((start, end, whole));
+            return;
+        }
+        var space = font.Metrics.AdvanceOf(' ');
+        int lineStart = start, lineEnd = start, lineUnits = 0;
+        var wordStart = start;
+        while (wordStart <= end)
+        {
+            var spaceAt = text.IndexOf(' ', wordStart, end - wordStart);
+            var wordEnd = spaceAt < 0 ? end : spaceAt;
+            var wordUnits = Units(font, text, wordStart, wordEnd);
+            var empty = lineEnd == lineStart;
+            var candidate = empty ? wordUnits : lineUnits + space + wordUnits;
+            if (candidate * scale <= maxWidth)
+            {
+                if (empty) lineStart = wordStart;
+                lineEnd = wordEnd;
+                lineUnits = candidate;
+            }
+            else
+            {
+                if (!empty) lines.Add((lineStart, lineEnd, lineUnits));
+                lineStart = lineEnd = wordStart;
+                lineUnits = 0;
+                // A word wider than the box is split between characters.
+                var at = wordStart;
+                while (at < wordEnd)
+                {
+                    Rune.DecodeFromUtf16(text.AsSpan(at, wordEnd - at), out var rune, out var consumed);
+                    var advance = font.Metrics.AdvanceOf(rune.Value);
+                    if (lineEnd > lineStart && (lineUnits + advance) * scale > maxWidth)
+                    {
+                        lines.Add((lineStart, lineEnd, lineUnits));
+                        lineStart = at;
+                        lineUnits = 0;
+                    }
+                    at += consumed;
+                    lineEnd = at;
+                    lineUnits += advance;
+                }
+            }
+            wordStart = wordEnd + 1;
+        }
+        lines.Add((lineStart, lineEnd, lineUnits));
+    }
+
+    private static int Units(Font font, string text, int start, int end)
+    {
+        var units = 0;
+        var span = text.AsSpan(start, end - start);
+        while (!span.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(span, out var rune, out var consumed);
+            span = span[consumed..];
+            units += font.Metrics.AdvanceOf(rune.Value);
+        }
+        return units;
     }
 }

@@ -27,8 +27,6 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     private float _glideElapsed;
     private int _pendingPanel = -1;
     private bool _pendingInstant;
-    private bool _laidOut;
-    private float _contentXAtLayout;
 
     /// <summary>Number of panels (active children of the content with a rectangle).</summary>
     public int PanelCount => CollectPanels().Count;
@@ -42,7 +40,7 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     /// <summary>Glides to panel <paramref name="index"/> (clamped to the panels there are), or jumps there when <paramref name="instant"/>.</summary>
     public void GoToPanel(int index, bool instant = false)
     {
-        // Panel positions are known only once a layout has run; the move is worked out at the next update.
+        // Worked out at the next update, so panels added or moved before then count.
         _pendingPanel = Math.Max(0, index);
         _pendingInstant = instant;
         _gliding = false;
@@ -55,22 +53,13 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     protected internal override void Update()
     {
         if (!Content || _dragging) return;
-        if (_pendingPanel >= 0 && _laidOut) BeginMoveTo(_pendingPanel);
+        if (_pendingPanel >= 0) BeginMoveTo(_pendingPanel);
         if (!_gliding) return;
         _glideElapsed += Time.UnscaledDeltaTime;
         var t = SnapSeconds <= 0f ? 1f : Math.Clamp(_glideElapsed / SnapSeconds, 0f, 1f);
         var eased = 1f - (1f - t) * (1f - t);
         SetContentX(_glideFrom + (_glideTo - _glideFrom) * eased);
         if (t >= 1f) _gliding = false;
-    }
-
-    // Layout runs after LateUpdate, so the rectangles it resolves belong to the content position seen here.
-    /// <inheritdoc />
-    protected internal override void LateUpdate()
-    {
-        if (!Content) return;
-        _contentXAtLayout = Content!.AnchoredPosition.X;
-        _laidOut = true;
     }
 
     /// <inheritdoc />
@@ -98,18 +87,23 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
 
     private RectTransform? Viewport => GetComponent<RectTransform>();
 
-    // How far the content moved since its panels' rectangles were last resolved.
-    private float ShiftSinceLayout => _laidOut ? Content!.AnchoredPosition.X - _contentXAtLayout : 0f;
+    // Centres are compared where the content moves: in its parent's local units.
+    private float CentreX(RectTransform rect)
+    {
+        var world = rect.Transform.TransformPoint(new Vector3(rect.Rect.Center, 0f));
+        var frame = Content!.Transform.Parent;
+        return frame is null ? world.X : frame.InverseTransformPoint(world).X;
+    }
 
     private int NearestPanel()
     {
         var panels = CollectPanels();
         var viewport = Viewport;
         if (panels.Count == 0 || !viewport) return -1;
-        var centre = viewport!.Rect.Center.X - ShiftSinceLayout;
+        var centre = CentreX(viewport!);
         var best = 0;
         for (var i = 1; i < panels.Count; i++)
-            if (MathF.Abs(panels[i].Rect.Center.X - centre) < MathF.Abs(panels[best].Rect.Center.X - centre)) best = i;
+            if (MathF.Abs(CentreX(panels[i]) - centre) < MathF.Abs(CentreX(panels[best]) - centre)) best = i;
         return best;
     }
 
@@ -121,7 +115,7 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         if (panels.Count == 0 || !viewport) return;
         var panel = panels[Math.Min(index, panels.Count - 1)];
         var current = Content!.AnchoredPosition.X;
-        var target = current + viewport!.Rect.Center.X - (panel.Rect.Center.X + ShiftSinceLayout);
+        var target = current + CentreX(viewport!) - CentreX(panel);
         if (_pendingInstant || SnapSeconds <= 0f)
         {
             SetContentX(target);
@@ -137,8 +131,10 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     {
         _panels.Clear();
         if (!Content) return _panels;
-        foreach (var child in Content!.Transform.Children)
+        var content = Content!.Transform;
+        for (var i = 0; i < content.ChildCount; i++)
         {
+            var child = content.GetChild(i);
             if (!child.SceneObject.ActiveSelf) continue;
             var rect = child.SceneObject.GetComponent<RectTransform>();
             if (rect) _panels.Add(rect!);
