@@ -2,6 +2,7 @@ using System.Numerics;
 using Loom.Core;
 using Loom.Physics;
 using Loom.Rendering;
+using Loom.Services;
 using Loom.Testing;
 using Loom.UI;
 
@@ -18,8 +19,9 @@ internal sealed class DressupWorld : IDisposable
 
     private Canvas? _canvas;
 
-    public DressupWorld()
+    public DressupWorld(ISaveDataStore? saveStore = null)
     {
+        Test = new TestWorld(saveStore: saveStore);
         var o = World.CreateObject("Main Camera");
         o.Tag = Camera.MainCameraTag;
         o.Transform.Position = new Vector3(0, 0, -10);
@@ -27,7 +29,7 @@ internal sealed class DressupWorld : IDisposable
         Camera.FieldOfView = FieldOfView;
     }
 
-    public TestWorld Test { get; } = new();
+    public TestWorld Test { get; }
 
     public World World => Test.World;
 
