@@ -4,6 +4,7 @@ using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Testing;
 using Loom.UI;
+using Sdks.AdMob;
 using Tarvo.SharedState;
 using Wrenlow;
 using Wrenlow.Dressup;
@@ -21,7 +22,9 @@ public sealed class DressupSceneTests : IDisposable
     public DressupSceneTests()
     {
         ContentTypes.Register(typeof(GameAssembly).Assembly);
+        ContentTypes.Register(typeof(AdMobClient).Assembly);
         _test.World.UseContent(ContentRoot.Resolve());
+        AdMobClient.InstallFromContent(_test.World);
         Assert.True(_test.World.Scenes.Load("Dressup"), Problems(LogLevel.Error));
         _test.Step(2);
     }
@@ -103,6 +106,7 @@ public sealed class DressupSceneTests : IDisposable
         Assert.Equal("mia", outfit.character);
         Assert.Equal(["hair-mia01", "top-01"], outfit.parts);
         Assert.Equal(160, _test.SaveStore.Load("dressup-coins", 0));
+        Assert.True(Problems(LogLevel.Warning).Length == 0, Problems(LogLevel.Warning));
     }
 
     [Fact]
