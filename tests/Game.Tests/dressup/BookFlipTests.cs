@@ -42,11 +42,17 @@ public sealed class BookFlipTests : IDisposable
         var expected = forward
             ? new Dictionary<int, (float Z, float Start, float By)>
             {
-                [from] = (-0.05f, 0, 0.5f), [from + 1] = (-0.07f, 0, 180), [to] = (-0.07f, 180, 180), [to + 1] = (-0.05f, 0, 0),
+                [from] = (-0.05f, 0, 0.5f),
+                [from + 1] = (-0.07f, 0, 180),
+                [to] = (-0.07f, 180, 180),
+                [to + 1] = (-0.05f, 0, 0),
             }
             : new Dictionary<int, (float Z, float Start, float By)>
             {
-                [from] = (-0.07f, 0, -180), [from + 1] = (-0.05f, 0, -0.5f), [to] = (-0.05f, 0, 0), [to + 1] = (-0.07f, -180, -180),
+                [from] = (-0.07f, 0, -180),
+                [from + 1] = (-0.05f, 0, -0.5f),
+                [to] = (-0.05f, 0, 0),
+                [to + 1] = (-0.07f, -180, -180),
             };
 
         if (forward) _s.Book.NextPage();
