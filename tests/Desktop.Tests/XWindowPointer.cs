@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Desktop.Tests;
@@ -17,23 +16,23 @@ internal sealed class XWindowPointer
 
     /// <summary>Waits for the visible window of process <paramref name="pid"/>.</summary>
     public static XWindowPointer Of(int pid) =>
-        new(Run("search", "--sync", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n')[0]);
+        new(XDoTool.Run("search", "--sync", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n')[0]);
 
     public void MoveTo(float x, float y)
     {
-        Run("mousemove", "--window", _window, Pixel(x), Pixel(y));
+        XDoTool.Run("mousemove", "--window", _window, Pixel(x), Pixel(y));
         Thread.Sleep(FramePause);
     }
 
     public void Press()
     {
-        Run("mousedown", "1");
+        XDoTool.Run("mousedown", "1");
         Thread.Sleep(FramePause * 3);
     }
 
     public void Release()
     {
-        Run("mouseup", "1");
+        XDoTool.Run("mouseup", "1");
         Thread.Sleep(FramePause * 3);
     }
 
@@ -55,7 +54,7 @@ internal sealed class XWindowPointer
     {
         try
         {
-            Run("mouseup", "1");
+            XDoTool.Run("mouseup", "1");
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException or Xunit.Sdk.XunitException)
         {
@@ -65,18 +64,4 @@ internal sealed class XWindowPointer
 
     private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
-    private static string Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start (it is installed by .ci/run).");
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
-        {
-            process.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish.");
-        }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
-        return output.Result.Trim();
-    }
 }
