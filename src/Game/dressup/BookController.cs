@@ -42,6 +42,9 @@ public sealed partial class BookController : Component
     /// <summary>True from a turn's start until its leaf has landed and the parts are free again.</summary>
     public bool IsTurningPage { get; private set; }
 
+    /// <inheritdoc />
+    protected override void Awake() => pages ??= [];
+
     /// <summary>Once, before the player uses the book: the first spread, every page initialised in order, turns allowed.</summary>
     public void Initialize()
     {

@@ -38,7 +38,12 @@ public sealed partial class BookPage : Component
     private bool _initialized;
 
     /// <inheritdoc />
-    protected override void Awake() => SetInsideColor();
+    protected override void Awake()
+    {
+        parts ??= [];
+        dragDrops ??= [];
+        SetInsideColor();
+    }
 
     /// <summary>Tints the inside renderer's own material with <see cref="insideColor"/>.</summary>
     public void SetInsideColor()

@@ -37,6 +37,8 @@ public sealed partial class CharacterController : Component
     /// <inheritdoc />
     protected override void Awake()
     {
+        defaultParts ??= [];
+        parts ??= [];
         _collider = GetComponent<Collider>();
         foreach (var part in defaultParts)
         {

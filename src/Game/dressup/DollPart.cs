@@ -71,6 +71,8 @@ public sealed partial class DollPart : Component, IColliderPointerDownHandler
     /// <inheritdoc />
     protected override void Awake()
     {
+        conflictTypes ??= [];
+        conflictNames ??= [];
         characterPart = GetComponent<CharacterPart>();
         bookPagePart = GetComponent<BookPagePart>();
     }

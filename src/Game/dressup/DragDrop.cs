@@ -42,6 +42,9 @@ public sealed partial class DragDrop : Component, IColliderPointerDownHandler, I
     /// <summary>True between a press that started a drag and its release.</summary>
     public bool IsDragging => _dragging;
 
+    /// <inheritdoc />
+    protected override void Awake() => destinationTags ??= [];
+
     /// <summary>The pointer's world point at the depth the object has in front of the main camera; the object's own position without a camera.</summary>
     public Vector3 MouseWorldPosition()
     {
@@ -74,7 +77,7 @@ public sealed partial class DragDrop : Component, IColliderPointerDownHandler, I
         if (blocked || !_dragging) return;
         _dragging = false;
         // A drag without accepted tags has nowhere to land; it ends as a miss so the collider comes back on.
-        if (destinationTags is { Count: > 0 } && FindTarget() is { } target)
+        if (destinationTags.Count > 0 && FindTarget() is { } target)
         {
             onDropHit.Invoke(target.Tag, target.Hit);
             SetOwnCollider(true);

@@ -36,7 +36,11 @@ public sealed partial class StageCharDressUp : Component
     public UIBtn? btnConfirm;
 
     /// <inheritdoc />
-    protected override void Awake() => fsm = GetComponent<StateMachine>();
+    protected override void Awake()
+    {
+        requiredParts ??= [];
+        fsm = GetComponent<StateMachine>();
+    }
 
     /// <summary>Binds <paramref name="character"/>: its outfit changes now drive the confirm button, which starts disabled.</summary>
     public void Setup(CharacterController character)
