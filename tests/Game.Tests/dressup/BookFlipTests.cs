@@ -66,8 +66,13 @@ public sealed class BookFlipTests : IDisposable
             Assert.Equal(Wrapped(e.Start), Yaw(i), 2);
         }
         _s.W.Test.StepSeconds(0.5);
-        // Half-way in time is three quarters of the way with the default ease (out-quad).
-        foreach (var (i, e) in expected) Assert.Equal(Wrapped(e.Start + 0.75f * e.By), Wrapped(Yaw(i)), 0);
+        // Half-way in time is three quarters of the way with the default ease (out-quad); nothing else moves.
+        foreach (var (i, e) in expected)
+        {
+            Assert.Equal(Wrapped(e.Start + 0.75f * e.By), Wrapped(Yaw(i)), 1);
+            Assert.Equal(e.Z, Z(i), 5);
+        }
+        for (var i = 0; i < 6; i++) Assert.Equal(expected.ContainsKey(i), Shown(i));
         Assert.False(_s.Book.freeToFlip);
         Assert.True(_s.Book.IsTurningPage);
         _s.W.Test.StepSeconds(0.55);
