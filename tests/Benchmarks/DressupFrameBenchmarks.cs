@@ -4,7 +4,6 @@ using Loom.Content;
 using Loom.Core;
 using Loom.Input;
 using Loom.Rendering;
-using Loom.Rendering.Headless;
 using Sdks.AdMob;
 using Wrenlow;
 using Wrenlow.Dressup;

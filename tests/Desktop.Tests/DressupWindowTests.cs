@@ -138,6 +138,7 @@ public sealed class DressupWindowTests : IDisposable
 
         Assert.True(Near(image, at.TopWorn, 12, pink) > 150, "the top is not on Mia");
         Assert.True(Near(image, at.TopInSlot, 12, pink) < 20, "the top is still in its slot");
+        Assert.True(Near(image, at.TopInSlot, 12, new Color32(255, 255, 255)) > 150, "the empty slot shows no silhouette");
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "save.json")));
         var outfit = Assert.Single(save.RootElement.GetProperty("dressup-selected-parts").EnumerateArray());
         Assert.Equal("mia", outfit.GetProperty("character").GetString());

@@ -87,6 +87,14 @@ public sealed class DressupSceneTests : IDisposable
         Assert.True(Find<DollPart>("bag-01").dragDrop!.blocked);
         Assert.False(Find<DollPart>("top-01").dragDrop!.blocked);
         Assert.False(Find<Tarvo.UI.UIBtn>("Confirm Button").Interactable);
+        // Every part has its one-colour silhouette behind it, without the lock badges.
+        foreach (var page in book.pages)
+        {
+            Assert.Equal(page.parts.Select(p => p.Name), page.whiteBG!.Children.Select(c => c.Name));
+            var shapes = page.whiteBG.SceneObject.GetComponentsInChildren<Loom.Rendering.SpriteRenderer>(includeInactive: true);
+            Assert.All(shapes, r => Assert.Equal(("PlayerWhite", "Resources/OneColorCloth"), (r.SortingLayerName, r.SharedMaterial!.AssetPath)));
+            Assert.DoesNotContain(shapes, r => r.Sprite!.AssetPath.Contains("lock-"));
+        }
     }
 
     [Fact]
