@@ -22,11 +22,18 @@ public sealed class GameWindowTests : IDisposable
         var result = ProgramRunner.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", _folder, "--screenshot", path], whileRunning: pid =>
         {
             if (taps.Length == 0) return;
-            var window = XDoTool.WindowOf(pid);
-            foreach (var (delay, x, y) in taps)
+            var pointer = XWindowPointer.Of(pid);
+            try
             {
-                Thread.Sleep(delay);
-                XDoTool.Tap(window, x, y);
+                foreach (var (delay, x, y) in taps)
+                {
+                    Thread.Sleep(delay);
+                    pointer.Click(x, y);
+                }
+            }
+            finally
+            {
+                XWindowPointer.ReleaseQuietly();
             }
         });
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");

@@ -53,7 +53,7 @@ public sealed partial class WindowHostTests : IDisposable
         // About four seconds at the window's 60 frames a second: time for the focus to go and come back.
         var result = ProgramRunner.Run(["--frames", "240", "--data", _folder], whileRunning: pid =>
         {
-            var window = XDoTool.WindowOf(pid);
+            var window = XDoTool.Run("search", "--sync", "--onlyvisible", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
             var root = XDoTool.Run("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
             Thread.Sleep(300);
             XDoTool.Run("windowfocus", root);

@@ -92,7 +92,7 @@ public sealed class DiaryPage : Component
     private void ShowScreenshot(int chapter)
     {
         if (!spriteLevel) return;
-        Sprite? sprite = null;
+        var sprite = Adhoc.LoadSprite(ScreenshotPath(World, chapter));
         if (sprite != null) spriteLevel!.Sprite = sprite;
         spriteLevel!.SceneObject.SetActive(sprite != null);
     }

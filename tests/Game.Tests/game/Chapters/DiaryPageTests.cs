@@ -1,6 +1,8 @@
+using System.Numerics;
 using Loom.Audio;
 using Loom.Diagnostics;
 using Loom.Feedback;
+using Loom.Rendering;
 
 namespace Game.Tests.Game.Chapters;
 
@@ -73,5 +75,36 @@ public sealed class DiaryPageTests : IDisposable
         Assert.True(_game.Test.LogSink.Contains(LogLevel.Error, "Chapters/ChapterConfig-008"));
         Assert.True(_game.Test.LogSink.Contains(LogLevel.Error, "Chapters/ChapterConfig-009"));
         Assert.DoesNotContain(_game.Test.LogSink.Entries, e => e.Exception is not null);
+    }
+    [Theory]
+    [InlineData(2, "story-lv002.png")]
+    [InlineData(1000, "story-lv1000.png")]
+    public void The_completed_page_shows_the_chapter_s_screenshot_from_the_data_folder_and_hides_the_photo_without_one(int chapter, string file)
+    {
+        _game.Chapter(1).Chapter(chapter).Open(current: 1, max: chapter);
+        _game.Test.Step();
+        var page = _game.OldPage;
+        PngCodec.WriteFile(new PixelImage(530, 380), Path.Combine(_game.World.DataFolder, file));
+
+        page.SetUpOld(chapter);
+        Assert.True(page.spriteLevel!.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(530, 380), page.spriteLevel.Sprite!.PixelRect.Size);
+
+        File.Delete(Path.Combine(_game.World.DataFolder, file));
+        page.SetUpOld(chapter);
+        Assert.False(page.spriteLevel.SceneObject.ActiveSelf);
+        Assert.Equal($"{chapter}", page.textLevel!.Text);
+    }
+
+    [Fact]
+    public void A_screenshot_file_that_is_not_an_image_hides_the_photo()
+    {
+        _game.Chapter(1).Chapter(3).Open(current: 1, max: 3);
+        _game.Test.Step();
+        File.WriteAllText(Path.Combine(_game.World.DataFolder, "story-lv003.png"), "not a picture");
+
+        _game.OldPage.SetUpOld(3);
+
+        Assert.False(_game.OldPage.spriteLevel!.SceneObject.ActiveSelf);
     }
 }
