@@ -1,0 +1,28 @@
+using Loom.Core;
+using Loom.UI;
+using Wrenlow.Dressup;
+
+namespace Wrenlow.Tools.Authoring;
+
+/// <summary>The commands that run the dress-up authoring operations over scene and template files.</summary>
+public static class AuthoringCommands
+{
+    /// <summary><c>path-points FILE</c>: every path point generator rebuilds its "Point-N" children from its tween path.</summary>
+    public static IToolCommand PathPoints { get; } = new AuthoringCommand<TweenPathPointGenerator>("path-points",
+        "Rebuild the \"Point-N\" children of every path point generator in FILE from its tween path.", g => g.Generate());
+
+    /// <summary><c>image-to-sprites FILE</c>: every converter copies its UI hierarchy into a new tree of sprites.</summary>
+    public static IToolCommand ImageToSprites { get; } = new AuthoringCommand<ImageToSpriteConverter>("image-to-sprites",
+        "Copy the UI image hierarchy of every image-to-sprite converter in FILE into a new tree of world sprites.", c => c.ConvertToSprites(),
+        (document, converter) => converter.baseRect != null && RootCanvasOf(converter.baseRect) is { } canvas ? document.WakeWhile(canvas) : null);
+
+    // The object of the outermost canvas above (or on) the rectangle: only an enabled root canvas lays its
+    // rectangles out over the screen, so it is woken while the converter reads where they are.
+    private static SceneObject? RootCanvasOf(RectTransform rect)
+    {
+        SceneObject? found = null;
+        for (var t = rect.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() != null) found = t.SceneObject;
+        return found;
+    }
+}
