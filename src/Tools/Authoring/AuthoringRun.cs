@@ -62,8 +62,8 @@ public static class AuthoringRun
                 return ExitCodes.InputErrors;
             }
             text = document.Write();
-            if (document.DroppedCommentLines.Count > 0)
-                error.WriteLine($"warning: {relative}: the comments on lines {string.Join(", ", document.DroppedCommentLines)} sit among " +
+            if (document.DroppedCommentLines is { Count: > 0 } dropped)
+                error.WriteLine($"warning: {relative}: the comments on line{(dropped.Count > 1 ? "s" : "")} {string.Join(", ", dropped)} sit among " +
                     "the rewritten objects and are dropped (only the comments at the top of the file are kept).");
         }
         catch (ContentException e)
