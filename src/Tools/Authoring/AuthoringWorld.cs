@@ -5,11 +5,12 @@ using Loom.Input;
 using Loom.Rendering;
 using Loom.Rendering.Headless;
 using Loom.Services;
+using Wrenlow.Desktop;
 
 namespace Wrenlow.Tools.Authoring;
 
 /// <summary>
-/// A headless world for one authoring command: the game's content types, the content folder, the headless renderer
+/// A headless world for one authoring command: the game's and the program's content types, the content folder, the headless renderer
 /// (so images import and the project's sorting layers apply), in-memory saves and every log line kept. It never
 /// steps: the objects a command works on are loaded asleep, as an editor holds them.
 /// </summary>
@@ -20,7 +21,6 @@ public sealed class AuthoringWorld : IDisposable
     /// <summary>Creates the world over <paramref name="contentFolder"/>; it is the current world until disposed.</summary>
     public AuthoringWorld(string contentFolder)
     {
-        ContentTypes.Register(typeof(GameAssembly).Assembly);
         // Nothing is saved for real, but the world wants a data folder of its own for anything that asks.
         _dataFolder = Directory.CreateTempSubdirectory("wrenlow-tools-").FullName;
         World = new World(new WorldOptions
@@ -31,7 +31,8 @@ public sealed class AuthoringWorld : IDisposable
             DataFolder = _dataFolder,
         });
         RenderingSetup.Install(World, new HeadlessRenderBackend(), new ScriptedPointer());
-        Assets = World.UseContent(contentFolder);
+        // The same component types and content the desktop program gives its world.
+        Assets = DesktopContent.Use(World, contentFolder);
     }
 
     /// <summary>The world the file's objects live in.</summary>
