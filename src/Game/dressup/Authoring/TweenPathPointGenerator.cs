@@ -28,8 +28,7 @@ public sealed class TweenPathPointGenerator : Component
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Path point generator '{Name}': waypoint {i}: {waypoints[i]}"));
         for (var i = 0; i < waypoints.Count; i++)
         {
-            var point = World.CreateObject(string.Create(CultureInfo.InvariantCulture, $"Point-{i + 1}"));
-            point.Transform.SetParent(Transform, worldPositionStays: false);
+            var point = World.CreateObject(string.Create(CultureInfo.InvariantCulture, $"Point-{i + 1}"), Transform);
             point.Transform.LocalPosition = waypoints[i];
         }
     }
