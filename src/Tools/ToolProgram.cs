@@ -16,6 +16,9 @@ public static class ToolProgram
     [
         new ArtCommand(),
         new AudioCommand(),
+        AuthoringCommands.GenerateParts,
+        AuthoringCommands.IntegratePages,
+        AuthoringCommands.IntegrateParts,
         AuthoringCommands.PathPoints,
         AuthoringCommands.ImageToSprites,
     ];
