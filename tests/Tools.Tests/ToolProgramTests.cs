@@ -8,7 +8,7 @@ public sealed class ToolProgramTests
         var run = ToolRun.Of("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var command in (string[])["art ", "audio ", "path-points <FILE>", "image-to-sprites <FILE>"])
+        foreach (var command in (string[])["art ", "audio ", "generate-parts <FILE>", "integrate-pages <FILE>", "integrate-parts <FILE>", "path-points <FILE>", "image-to-sprites <FILE>"])
             Assert.Contains(command, run.Output);
     }
 
