@@ -28,7 +28,14 @@ public static class AuthoringCommands
     /// <summary><c>image-to-sprites FILE</c>: every converter copies its UI hierarchy into a new tree of sprites.</summary>
     public static IToolCommand ImageToSprites { get; } = new AuthoringCommand<ImageToSpriteConverter>("image-to-sprites",
         "Copy the UI image hierarchy of every image-to-sprite converter in FILE into a new tree of world sprites.", c => c.ConvertToSprites(),
-        (document, converter) => converter.baseRect != null && RootCanvasOf(converter.baseRect) is { } canvas ? document.WakeWhile(canvas) : null);
+        WakeRootCanvas);
+
+    private static IDisposable? WakeRootCanvas(ContentDocument document, ImageToSpriteConverter converter)
+    {
+        if (converter.baseRect == null) return null;
+        var canvas = RootCanvasOf(converter.baseRect);
+        return canvas != null ? document.WakeWhile(canvas) : null;
+    }
 
     // The object of the outermost canvas above (or on) the rectangle: only an enabled root canvas lays its
     // rectangles out over the screen, so it is woken while the converter reads where they are.

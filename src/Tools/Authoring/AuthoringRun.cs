@@ -55,7 +55,8 @@ public static class AuthoringRun
                 error.WriteLine($"error: {relative}: {refusal}; nothing written.");
                 return ExitCodes.InputErrors;
             }
-            document.AdoptNewRoots();
+            var added = document.AdoptNewRoots();
+            if (added.Count > 0) output.WriteLine($"{relative}: made {string.Join(", ", added)}");
             if (log.Flush() > 0)
             {
                 error.WriteLine($"error: {relative}: nothing written.");
@@ -70,6 +71,19 @@ public static class AuthoringRun
         {
             log.Flush();
             error.WriteLine($"error: {e.Message}; nothing written.");
+            return ExitCodes.InputErrors;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Flush();
+            error.WriteLine($"error: {relative}: the file or its folder could not be used ({e.Message}); nothing written.");
+            return ExitCodes.InputErrors;
+        }
+        catch (Exception e)
+        {
+            // A fault in a component's operation: the run stops and says where, and the file stays as it was.
+            log.Flush();
+            error.WriteLine($"error: {relative}: the command failed ({e.GetType().Name}: {e.Message}); nothing written.");
             return ExitCodes.InputErrors;
         }
 

@@ -157,9 +157,13 @@ public sealed class ContentDocument
     private static void Instantiate(AuthoringWorld world, string assetPath, SceneObject holder) =>
         world.World.Instantiate(LoadTemplate(world, assetPath), holder.Transform);
 
-    private static ObjectTemplate LoadTemplate(AuthoringWorld world, string assetPath) =>
-        world.Assets.Load<YamlObjectTemplate>(assetPath)
-        ?? throw new ContentException(assetPath + AssetDatabase.TemplateExtension, 0, "", "the file could not be read as an object template");
+    private static ObjectTemplate LoadTemplate(AuthoringWorld world, string assetPath)
+    {
+        var template = world.Assets.Load<YamlObjectTemplate>(assetPath);
+        if (template == null)
+            throw new ContentException(assetPath + AssetDatabase.TemplateExtension, 0, "", "the file could not be read as an object template");
+        return template;
+    }
 
     private static void Collect<T>(Transform t, List<T> found) where T : Component
     {

@@ -1,3 +1,5 @@
+using Wrenlow.Tools.Authoring;
+
 namespace Tools.Tests.Authoring;
 
 /// <summary>
@@ -106,6 +108,21 @@ public sealed class AuthoringRunTests : IDisposable
         Assert.Contains("nothing written", run.Error);
         Assert.Equal(text, File.ReadAllText(_content.PathOf("Scenes/Bad.scene.yaml")));
         Assert.Single(Directory.GetFiles(_content.PathOf("Scenes")));
+    }
+
+    [Fact]
+    public void A_command_that_fails_is_reported_and_the_file_stays_as_it_was()
+    {
+        _content.Write("Scenes/Path.scene.yaml", PathScene);
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = AuthoringRun.Run(new FileInfo(_content.PathOf("Scenes/Path.scene.yaml")), new DirectoryInfo(_content.Root), output, error,
+            _ => throw new InvalidOperationException("the part has no page"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("error: Scenes/Path.scene.yaml: the command failed (InvalidOperationException: the part has no page); nothing written.", error.ToString());
+        Assert.Equal(PathScene, File.ReadAllText(_content.PathOf("Scenes/Path.scene.yaml")));
     }
 
     [Theory]
