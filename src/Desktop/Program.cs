@@ -92,6 +92,7 @@ public static class Program
         var backend = host.Install(world);
         SoundManager.Install(world, OpenAudio(log));
         DesktopContent.Use(world, contentRoot);
+        DesktopSdks.Install(world);
         if (!world.Scenes.Exists(options.Scene))
         {
             Console.Error.WriteLine($"Wrenlow has no scene called '{options.Scene}' in {contentRoot}.");
