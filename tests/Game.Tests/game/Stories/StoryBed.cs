@@ -72,6 +72,19 @@ internal sealed class StoryBed : IDisposable
         return this;
     }
 
+    /// <summary>Writes a PNG into the content folder: a solid picture of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public StoryBed Png(string path, int width, int height, Color32 colour)
+    {
+        var image = new PixelImage(width, height);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                image.SetPixel(x, y, colour);
+        var full = System.IO.Path.Combine(_content.Path, path);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+        System.IO.File.WriteAllBytes(full, PngCodec.Encode(image));
+        return this;
+    }
+
     /// <summary>
     /// Loads a scene with the camera, the two managers, <paramref name="objects"/> (scene objects, already indented as
     /// list items) and, when given, a root "Level" (id 100) whose machine runs <paramref name="definition"/>.
