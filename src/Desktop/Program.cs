@@ -4,6 +4,7 @@ using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Raylib;
 using Loom.Raylib.Audio;
+using Loom.Raylib.Bench;
 using Loom.Services;
 
 namespace Wrenlow.Desktop;
@@ -56,12 +57,6 @@ public static class Program
             Console.Error.WriteLine($"Wrenlow cannot find its content folder (a '{ContentRoot.FolderName}' folder with 'Scenes' in {AppContext.BaseDirectory} or above it).");
             return CannotStart;
         }
-        if (options.BenchFrames is not null)
-        {
-            // The benchmark loop belongs to the window back-end; until it is there the flag is read but not run.
-            Console.Error.WriteLine("Wrenlow: --bench is not available in this build.");
-            return CannotStart;
-        }
         return Run(options, contentRoot, dataFolder);
     }
 
@@ -103,6 +98,11 @@ public static class Program
             // The scene manager has logged the file's error with its line and field.
             Console.Error.WriteLine($"Wrenlow could not open the scene '{options.Scene}'.");
             return CannotStart;
+        }
+        if (options.BenchFrames is { } benchFrames)
+        {
+            FrameBench.Run(host, world, benchFrames, Console.Out);
+            return 0;
         }
         host.Run(world);
         if (options.ScreenshotPath is { } path && !backend.ScreenshotWritten)

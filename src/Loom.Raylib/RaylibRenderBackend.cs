@@ -3,27 +3,35 @@ using Loom.Diagnostics;
 using Loom.Mathematics;
 using Loom.Rendering;
 using Raylib_cs;
-using Color = Loom.Mathematics.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Loom.Raylib;
 
 /// <summary>
 /// Draws frames in the window through the drawing library: each camera's world pass in 3D with the engine's own
-/// matrices (cameras look along +z), then the screen layers in pixels. Render targets are GPU render textures,
-/// read back bottom row first and flipped before they leave.
+/// matrices (cameras look along +z), then the screen layers in pixels, batching quads that share their GL state.
+/// Render targets are GPU render textures, read back bottom row first and flipped before they leave. GPU copies of
+/// textures and font atlases that recent scenes did not use are freed when a scene changes.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    private const int Quads = 0x0007;
     private readonly RaylibTextureCache _textures = new();
     private readonly RaylibFontCache _fonts = new();
+    private readonly OneColorShader _oneColor;
+    private readonly RaylibQuadBatch _batch;
     private readonly Logger _log;
+    private readonly Vector3[] _corners = new Vector3[4];
     private bool _warnedOutsideMask;
     private string? _screenshotPath;
+    private int? _sceneActivations;
 
     /// <summary>Creates the back-end; the window must be open before the first frame is presented.</summary>
-    public RaylibRenderBackend(Logger log) => _log = log;
+    public RaylibRenderBackend(Logger log)
+    {
+        _log = log;
+        _oneColor = new OneColorShader(log);
+        _batch = new RaylibQuadBatch(_oneColor);
+    }
 
     /// <summary>Asks for the next presented frame to be saved as a PNG file at <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
@@ -31,9 +39,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>True when the last requested screenshot was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>GPU copies of textures held now (for tests and diagnostics).</summary>
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Font atlases held now (for tests and diagnostics).</summary>
+    public int FontAtlasCount => _fonts.Count;
+
     /// <inheritdoc />
     public void Present(FrameDrawList frame)
     {
+        if (_sceneActivations != frame.SceneActivations)
+        {
+            if (_sceneActivations is not null)
+            {
+                _textures.SceneChanged();
+                _fonts.SceneChanged();
+            }
+            _sceneActivations = frame.SceneActivations;
+        }
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         var height = RL.GetScreenHeight();
@@ -87,11 +110,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         target.Surface = null;
     }
 
-    /// <summary>Frees every GPU texture and font atlas; call before the window closes.</summary>
+    /// <summary>Frees every GPU texture, font atlas and shader; call before the window closes.</summary>
     public void Dispose()
     {
         _textures.Dispose();
         _fonts.Dispose();
+        _oneColor.Dispose();
     }
 
     private void DrawWorldPass(CameraPass pass, int targetWidth, int targetHeight)
@@ -112,16 +136,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
 
-        Rlgl.EnableDepthMask();
-        foreach (var q in pass.Opaque) DrawWorldQuad(q, depthWrite: true, null);
+        _batch.Begin(new RaylibQuadBatch.QuadState(DepthWrite: true, CullBack: false, Scissor: null, OneColor: false));
+        var opaque = pass.Opaque;
+        for (var i = 0; i < opaque.Count; i++) DrawWorldQuad(opaque[i], depthWrite: true, null);
         var maskClip = MaskBounds(pass, vx, vy, vw, vh);
-        foreach (var q in pass.Transparent) DrawWorldQuad(q, q.DepthWrite, maskClip);
+        var transparent = pass.Transparent;
+        for (var i = 0; i < transparent.Count; i++) DrawWorldQuad(transparent[i], transparent[i].DepthWrite, maskClip);
+        _batch.End();
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -145,109 +168,71 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private (int X, int Y, int W, int H)? MaskBounds(CameraPass pass, int vx, int vy, int vw, int vh)
+    private static (int X, int Y, int W, int H)? MaskBounds(CameraPass pass, int vx, int vy, int vw, int vh)
     {
-        if (pass.Masks.Count == 0) return null;
+        var masks = pass.Masks;
+        if (masks.Count == 0) return null;
         var vpm = pass.ViewProjection;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var corner in pass.Masks.SelectMany(m => m))
-        {
-            var c = Vector4.Transform(new Vector4(corner, 1), vpm);
-            if (c.W <= 1e-6f) continue;
-            var p = new Vector2(vx + (c.X / c.W + 1) * 0.5f * vw, vy + (c.Y / c.W + 1) * 0.5f * vh);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
+        for (var m = 0; m < masks.Count; m++)
+            foreach (var corner in masks[m])
+            {
+                var c = Vector4.Transform(new Vector4(corner, 1), vpm);
+                if (c.W <= 1e-6f) continue;
+                var p = new Vector2(vx + (c.X / c.W + 1) * 0.5f * vw, vy + (c.Y / c.W + 1) * 0.5f * vh);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
         if (min.X > max.X) return null;
         return ((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
     }
 
     private void DrawWorldQuad(WorldQuad q, bool depthWrite, (int X, int Y, int W, int H)? maskClip)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (depthWrite) Rlgl.EnableDepthMask();
-        else Rlgl.DisableDepthMask();
-        if (q.CullBack) Rlgl.EnableBackfaceCulling();
-        else Rlgl.DisableBackfaceCulling();
-        var masked = q.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask;
         if (q.MaskInteraction == SpriteMaskInteraction.VisibleOutsideMask && !_warnedOutsideMask)
         {
             _warnedOutsideMask = true;
             _log.Warning("Sprites visible outside masks are drawn unmasked in the window.");
         }
-        if (masked)
-        {
-            if (maskClip is not { } clip) return;
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(clip.X, clip.Y, clip.W, clip.H);
-        }
-        EmitQuad(_textures.IdOf(q.Texture), q.Color, q.Corners, q.Uvs, z: null);
-        if (masked)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-        }
-    }
-
-    private static void EmitQuad(uint texture, Color color, Vector3[] corners, Vector2[] uvs, float? z)
-    {
-        var c = Color32.From(color);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (var i = 0; i < 4; i++)
-        {
-            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
-            Rlgl.Vertex3f(corners[i].X, corners[i].Y, z ?? corners[i].Z);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var masked = q.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask;
+        if (masked && maskClip is null) return;
+        _batch.Use(new RaylibQuadBatch.QuadState(depthWrite, q.CullBack, masked ? maskClip : null, q.Shader == MaterialShader.OneColor));
+        RaylibQuadBatch.Emit(_textures.IdOf(q.Texture), q.Color, q.Corners, q.Uvs);
     }
 
     private void DrawLayer(ScreenLayer layer, int screenHeight)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        _batch.Begin(new RaylibQuadBatch.QuadState(DepthWrite: true, CullBack: false, Scissor: null, OneColor: false));
         Rlgl.DisableDepthTest();
-        Rect? activeClip = null;
-        var corners = new Vector3[4];
         foreach (var command in layer.Commands)
         {
-            if (command.Clip != activeClip)
-            {
-                Rlgl.DrawRenderBatchActive();
-                if (command.Clip is { } clip)
-                {
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-                }
-                else Rlgl.DisableScissorTest();
-                activeClip = command.Clip;
-            }
+            (int, int, int, int)? scissor = command.Clip is { } clip
+                ? ((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height))
+                : null;
+            _batch.Use(new RaylibQuadBatch.QuadState(DepthWrite: true, CullBack: false, scissor, OneColor: false));
             switch (command)
             {
                 case ScreenQuad q:
-                    for (var i = 0; i < 4; i++) corners[i] = new Vector3(q.Corners[i].X, screenHeight - q.Corners[i].Y, 0);
-                    EmitQuad(_textures.IdOf(q.Texture), q.Color, corners, q.Uvs, 0);
+                    for (var i = 0; i < 4; i++) _corners[i] = new Vector3(q.Corners[i].X, screenHeight - q.Corners[i].Y, 0);
+                    RaylibQuadBatch.Emit(_textures.IdOf(q.Texture), q.Color, _corners, q.Uvs);
                     break;
                 case ScreenText t:
                     DrawText(t, screenHeight);
                     break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Rlgl.EnableBackfaceCulling();
+        _batch.End();
     }
 
     private void DrawText(ScreenText t, int screenHeight)
     {
         if (t.Glyphs.Count == 0) return;
         var m = t.Font.Metrics;
+        if (m.UnitsPerEm <= 0) return;
         // The library sizes fonts by ascent-to-descent height; the engine by em.
         var drawSize = t.PixelSize * (m.Ascender - m.Descender) / m.UnitsPerEm;
-        var atlas = _fonts.Get(t.Font, drawSize, t.Glyphs.Select(g => g.Codepoint).Distinct());
+        var atlas = _fonts.Get(t.Font, drawSize, t.Glyphs);
         var c = Color32.From(t.Color);
         var color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         foreach (var g in t.Glyphs)

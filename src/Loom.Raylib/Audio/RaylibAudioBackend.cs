@@ -1,5 +1,6 @@
 using Loom.Audio;
 using Loom.Diagnostics;
+using Loom.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -8,12 +9,13 @@ namespace Loom.Raylib.Audio;
 /// <summary>
 /// Plays clips through Raylib's audio device. Create it with <see cref="Open"/>, which falls back to the silent
 /// back-end when the machine has no sound device (Raylib then only logs a warning, and its loaders may claim success
-/// for data they cannot play, so nothing is loaded before the device is known to be ready).
+/// for data they cannot play, so nothing is loaded before the device is known to be ready). Sounds are loaded on
+/// their first play; those that recent scenes did not play are freed when a scene changes.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly Logger _log;
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly ResourceCache<AudioClip, Sound> _sounds = new(RL.UnloadSound, static clip => clip.IsDestroyed, static sound => RL.IsSoundPlaying(sound));
     private readonly HashSet<AudioClip> _unplayable = new(ReferenceEqualityComparer.Instance);
     private Music _music;
     private bool _hasMusic;
@@ -33,6 +35,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     /// <inheritdoc />
     public bool IsAudible => true;
+
+    /// <summary>Sounds loaded now (for tests and diagnostics).</summary>
+    public int LoadedSoundCount => _sounds.Count;
 
     /// <inheritdoc />
     public void PlayEffect(AudioClip clip, float volume)
@@ -97,11 +102,16 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc />
+    public void SceneChanged()
+    {
+        if (!_disposed) _sounds.SceneChanged();
+    }
+
+    /// <inheritdoc />
     public void Dispose()
     {
         if (_disposed) return;
         StopMusic();
-        foreach (var sound in _sounds.Values) RL.UnloadSound(sound);
         _sounds.Clear();
         RL.CloseAudioDevice();
         _disposed = true;
@@ -109,7 +119,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private bool TryGetSound(AudioClip clip, out Sound sound)
     {
-        if (_sounds.TryGetValue(clip, out sound)) return true;
+        if (_sounds.TryGet(clip, out sound)) return true;
         if (_unplayable.Contains(clip)) return false;
         sound = Load(clip);
         if (!RL.IsSoundValid(sound))
@@ -120,7 +130,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return false;
         }
         RL.SetSoundVolume(sound, _effectsVolume);
-        _sounds.Add(clip, sound);
+        _sounds.Set(clip, sound);
         return true;
     }
 

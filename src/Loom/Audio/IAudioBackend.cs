@@ -26,4 +26,9 @@ public interface IAudioBackend : IDisposable
 
     /// <summary>Called once per frame to keep streamed music fed.</summary>
     void Update();
+
+    /// <summary>Called once a frame after a new scene was activated; a device back-end frees the sounds recent scenes did not play.</summary>
+    void SceneChanged()
+    {
+    }
 }

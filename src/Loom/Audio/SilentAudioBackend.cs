@@ -26,6 +26,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <inheritdoc />
     public bool IsAudible => false;
 
+    /// <summary>How many scene changes the sound manager has reported (nothing is loaded here to free).</summary>
+    public int SceneChanges { get; private set; }
+
+    /// <inheritdoc />
+    public void SceneChanged() => SceneChanges++;
+
     /// <inheritdoc />
     public void PlayEffect(AudioClip clip, float volume) => _played.Add(new PlayedSound(clip, volume));
 

@@ -11,6 +11,7 @@ public sealed class SoundManager : IFrameSystem, IDisposable
 {
     private readonly ChannelState _music = new();
     private readonly ChannelState _effects = new();
+    private int _sceneActivations;
 
     /// <summary>Creates the manager over <paramref name="backend"/>; prefer <see cref="Install"/> or <c>world.Sound()</c>.</summary>
     public SoundManager(World world, IAudioBackend backend)
@@ -99,7 +100,15 @@ public sealed class SoundManager : IFrameSystem, IDisposable
     public float GetClipLength(AudioClip? clip) => clip ? clip!.Length : 0f;
 
     /// <inheritdoc />
-    public void RunFrameStep(World world, FrameStep step) => Backend.Update();
+    public void RunFrameStep(World world, FrameStep step)
+    {
+        if (world.Scenes.ActivationCount != _sceneActivations)
+        {
+            _sceneActivations = world.Scenes.ActivationCount;
+            Backend.SceneChanged();
+        }
+        Backend.Update();
+    }
 
     /// <inheritdoc />
     public void Dispose() => Backend.Dispose();

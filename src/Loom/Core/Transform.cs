@@ -14,6 +14,25 @@ public sealed class Transform : EngineObject
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World values computed on demand and kept until this transform or an ancestor changes. Each is computed from
+    // the parent's, so below a root a transform that holds any of them has a parent that holds some too: invalidating
+    // a subtree can stop at a transform that holds none, since everything below it holds none either.
+    private WorldCache _cached;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
+
+    [Flags]
+    private enum WorldCache : byte
+    {
+        None = 0,
+        Matrix = 1,
+        Inverse = 2,
+        Rotation = 4,
+        Scale = 8,
+    }
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The component that keeps layout values in step with this transform (a UI rectangle), or null.</summary>
@@ -59,7 +78,7 @@ public sealed class Transform : EngineObject
         set
         {
             _localPosition = value;
-            Version++;
+            Changed();
             if (Listener != null) Listener.LocalPositionWritten();
         }
     }
@@ -78,14 +97,22 @@ public sealed class Transform : EngineObject
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Changed();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -106,11 +133,33 @@ public sealed class Transform : EngineObject
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    /// <summary>Maps local points to world points.</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    /// <summary>Maps local points to world points; kept until this transform or an ancestor changes.</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if ((_cached & WorldCache.Matrix) == 0)
+            {
+                _localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                _cached |= WorldCache.Matrix;
+            }
+            return _localToWorld;
+        }
+    }
 
-    /// <summary>Maps world points to local points (identity when the transform is degenerate).</summary>
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>Maps world points to local points (identity when the transform is degenerate); kept like <see cref="LocalToWorldMatrix"/>.</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if ((_cached & WorldCache.Inverse) == 0)
+            {
+                _worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                _cached |= WorldCache.Inverse;
+            }
+            return _worldToLocal;
+        }
+    }
 
     /// <summary>Position in world space.</summary>
     public Vector3 Position
@@ -122,12 +171,33 @@ public sealed class Transform : EngineObject
     /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (Parent is null) return _localRotation;
+            if ((_cached & WorldCache.Rotation) == 0)
+            {
+                _worldRotation = Parent.Rotation * _localRotation;
+                _cached |= WorldCache.Rotation;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The world scale, approximated per axis (exact without skew).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return _localScale;
+            if ((_cached & WorldCache.Scale) == 0)
+            {
+                _lossyScale = Parent.LossyScale * _localScale;
+                _cached |= WorldCache.Scale;
+            }
+            return _lossyScale;
+        }
+    }
 
     /// <summary>The local x axis in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -192,7 +262,7 @@ public sealed class Transform : EngineObject
         if (Parent is not null) Parent._children.Remove(this);
         Parent = parent;
         if (parent is not null) parent._children.Add(this);
-        Version++;
+        Changed();
 
         if (worldPositionStays)
         {
@@ -252,5 +322,23 @@ public sealed class Transform : EngineObject
     {
         if (Parent is not null) Parent._children.Remove(this);
         Parent = null;
+        Changed();
+    }
+
+    // A change of local values or parent: this transform's world values, and those of its subtree, are stale.
+    // The children are always visited: a root computes its world rotation and scale without keeping them, so it may
+    // hold nothing while its children hold values derived from it.
+    private void Changed()
+    {
+        Version++;
+        _cached = WorldCache.None;
+        for (var i = 0; i < _children.Count; i++) _children[i].InvalidateSubtree();
+    }
+
+    private void InvalidateSubtree()
+    {
+        if (_cached == WorldCache.None) return;
+        _cached = WorldCache.None;
+        for (var i = 0; i < _children.Count; i++) _children[i].InvalidateSubtree();
     }
 }

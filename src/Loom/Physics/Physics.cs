@@ -22,21 +22,50 @@ public static class Physics
     /// <summary>The nearest enabled collider along <paramref name="ray"/> within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public static bool Raycast(World world, Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
-        var all = RaycastAll(world, ray, maxDistance, layerMask);
-        hit = all.Count > 0 ? all[0] : default;
-        return all.Count > 0;
+        ArgumentNullException.ThrowIfNull(world);
+        hit = default;
+        if (ray.Direction == System.Numerics.Vector3.Zero) return false;
+        Collider? nearest = null;
+        var best = float.PositiveInfinity;
+        var colliders = ComponentRegistry<Collider>.Of(world);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Hits(c, ray, maxDistance, layerMask, out var d)) continue;
+            // Equal distances go to the earlier-created collider, as in RaycastAll.
+            if (d < best || (d == best && nearest!.InstanceId > c.InstanceId))
+            {
+                best = d;
+                nearest = c;
+            }
+        }
+        if (!nearest) return false;
+        hit = new RaycastHit(nearest!, best, ray.GetPoint(best));
+        return true;
     }
 
-    /// <summary>Every enabled collider along the ray, nearest first (ties keep hierarchy order).</summary>
+    /// <summary>Every enabled collider along the ray, nearest first (equal distances in creation order).</summary>
     public static List<RaycastHit> RaycastAll(World world, Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var hits = new List<RaycastHit>();
         if (ray.Direction == System.Numerics.Vector3.Zero) return hits;
-        foreach (var c in world.FindAll<Collider>())
+        var colliders = ComponentRegistry<Collider>.Of(world);
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (!c.IsActiveAndEnabled || (layerMask & (1 << (c.SceneObject.Layer & 31))) == 0) continue;
-            if (c.Intersect(ray) is { } d && d <= maxDistance) hits.Add(new RaycastHit(c, d, ray.GetPoint(d)));
+            var c = colliders[i];
+            if (Hits(c, ray, maxDistance, layerMask, out var d)) hits.Add(new RaycastHit(c, d, ray.GetPoint(d)));
         }
-        return hits.OrderBy(h => h.Distance).ToList();
+        hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.InstanceId.CompareTo(b.Collider.InstanceId));
+        return hits;
+    }
+
+    private static bool Hits(Collider c, Ray ray, float maxDistance, int layerMask, out float distance)
+    {
+        distance = 0;
+        if (!c.IsActiveAndEnabled || (layerMask & (1 << (c.SceneObject.Layer & 31))) == 0) return false;
+        if (c.Intersect(ray) is not { } d || d > maxDistance) return false;
+        distance = d;
+        return true;
     }
 }

@@ -47,13 +47,30 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera tagged "MainCamera" in the current world, or null.</summary>
     public static Camera? Main => World.Current is { } w ? MainOf(w) : null;
 
-    /// <summary>The first enabled camera tagged "MainCamera" in <paramref name="world"/>, or null.</summary>
+    /// <summary>
+    /// The enabled camera tagged "MainCamera" in <paramref name="world"/> (the earliest created when several are), or
+    /// null. The answer is kept while that camera stays enabled and tagged and no camera is enabled or disabled.
+    /// </summary>
     public static Camera? MainOf(World world)
     {
-        foreach (var c in world.FindAll<Camera>())
-            if (c.IsActiveAndEnabled && c.SceneObject.CompareTag(MainCameraTag)) return c;
-        return null;
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Services.GetOrAdd(static () => new MainCameraCache()).Find(ComponentRegistry<Camera>.Of(world));
     }
+
+    /// <summary>The pass this camera renders into its target with, reused from frame to frame.</summary>
+    internal CameraPass TargetPass => _targetPass ??= new CameraPass();
+
+    /// <summary>What the pass builder keeps of this camera's last frame (the sort order) to start the next from.</summary>
+    internal CameraPassBuilder.State BuildState => _buildState ??= new CameraPassBuilder.State();
+
+    private CameraPass? _targetPass;
+    private CameraPassBuilder.State? _buildState;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => ComponentRegistry<Camera>.Of(World).Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => ComponentRegistry<Camera>.Of(World).Remove(this);
 
     /// <summary>The pixel area drawn into (origin bottom-left) on the target or the screen.</summary>
     public Rect PixelRect
@@ -171,7 +188,8 @@ public sealed class Camera : Component
             Log.Warning($"Camera '{Name}' cannot render: no render back-end is installed.");
             return;
         }
-        backend.RenderToTarget(TargetTexture, CameraPassBuilder.Build(this));
+        CameraPassBuilder.Build(this, TargetPass);
+        backend.RenderToTarget(TargetTexture, TargetPass);
     }
 
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float depth)

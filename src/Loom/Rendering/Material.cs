@@ -24,8 +24,9 @@ public sealed class MaterialFloat
 }
 
 /// <summary>
-/// How a mesh is drawn: a texture, named colour and number properties, and whether it blends (transparent) or
-/// writes depth as an opaque surface. The colour property "_Color" tints the texture.
+/// How a mesh or sprite is drawn: a texture, named colour and number properties, how texels become colours, and
+/// whether it blends (transparent) or writes depth as an opaque surface. The colour property "_Color" tints the
+/// texture; with <see cref="MaterialShader.OneColor"/> it is the one colour every opaque texel takes.
 /// </summary>
 public sealed class Material : Asset
 {
@@ -41,8 +42,11 @@ public sealed class Material : Asset
     /// <summary>Number properties by name.</summary>
     public List<MaterialFloat> Floats = [];
 
-    /// <summary>True: blended and sorted with the sprites; false: drawn first, opaque, with depth.</summary>
+    /// <summary>True: blended and sorted with the sprites; false: drawn first, opaque, with depth (meshes only: sprites always blend).</summary>
     public bool Transparent;
+
+    /// <summary>How texels become colours.</summary>
+    public MaterialShader Shader;
 
     /// <summary>The tint ("_Color"; white when unset).</summary>
     public Color Color
@@ -52,28 +56,43 @@ public sealed class Material : Asset
     }
 
     /// <summary>True when a colour or number property of that name is set.</summary>
-    public bool HasProperty(string name) => Colors.Exists(c => c.Name == name) || Floats.Exists(f => f.Name == name);
+    public bool HasProperty(string name) => FindColor(name) is not null || FindFloat(name) is not null;
 
     /// <summary>The colour property <paramref name="name"/>, white when it is not set.</summary>
-    public Color GetColor(string name) => Colors.Find(c => c.Name == name)?.Value ?? Color.White;
+    public Color GetColor(string name) => FindColor(name) is { } entry ? entry.Value : Color.White;
 
     /// <summary>Sets (or adds) the colour property <paramref name="name"/>.</summary>
     public void SetColor(string name, Color value)
     {
-        var entry = Colors.Find(c => c.Name == name);
+        var entry = FindColor(name);
         if (entry is null) Colors.Add(new MaterialColor { Name = name, Value = value });
         else entry.Value = value;
     }
 
     /// <summary>The number property <paramref name="name"/>, 0 when it is not set.</summary>
-    public float GetFloat(string name) => Floats.Find(f => f.Name == name)?.Value ?? 0f;
+    public float GetFloat(string name) => FindFloat(name) is { } entry ? entry.Value : 0f;
 
     /// <summary>Sets (or adds) the number property <paramref name="name"/>.</summary>
     public void SetFloat(string name, float value)
     {
-        var entry = Floats.Find(f => f.Name == name);
+        var entry = FindFloat(name);
         if (entry is null) Floats.Add(new MaterialFloat { Name = name, Value = value });
         else entry.Value = value;
+    }
+
+    // Plain loops: renderers read the tint every frame, and a search predicate would allocate each time.
+    private MaterialColor? FindColor(string name)
+    {
+        foreach (var c in Colors)
+            if (c is not null && c.Name == name) return c;
+        return null;
+    }
+
+    private MaterialFloat? FindFloat(string name)
+    {
+        foreach (var f in Floats)
+            if (f is not null && f.Name == name) return f;
+        return null;
     }
 
     /// <summary>A copy with its own property lists (what a renderer's own material starts from).</summary>
@@ -82,6 +101,7 @@ public sealed class Material : Asset
         Name = Name + " (Instance)",
         MainTexture = MainTexture,
         Transparent = Transparent,
+        Shader = Shader,
         Colors = Colors.Select(c => new MaterialColor { Name = c.Name, Value = c.Value }).ToList(),
         Floats = Floats.Select(f => new MaterialFloat { Name = f.Name, Value = f.Value }).ToList(),
     };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Loom.Rendering;
 
@@ -8,25 +9,34 @@ internal static class NineSlice
     /// <summary>
     /// The cells as (local x0, y0, x1, y1 from the drawn area's bottom-left, in the drawn units; fraction x0, y0, x1,
     /// y1 of the sprite's area). Borders are given in pixels and drawn at <paramref name="unitsPerPixel"/>; when the
-    /// size is smaller than two borders, both shrink in proportion. Empty cells are skipped.
+    /// size is smaller than two borders, both shrink in proportion. Empty cells are skipped. The result is a value
+    /// walked with foreach, so that sliced sprites drawn every frame allocate nothing.
     /// </summary>
-    public static IEnumerable<(float, float, float, float, float, float, float, float)> Cells(Sprite sprite, Vector2 size, float? unitsPerPixel = null)
+    public static CellGrid Cells(Sprite sprite, Vector2 size, float? unitsPerPixel = null)
     {
         var r = sprite.PixelRect;
         var scale = unitsPerPixel ?? 1f / (sprite.PixelsPerUnit > 0 ? sprite.PixelsPerUnit : 100f);
         var b = sprite.Border;
         var (left, right) = Fit(b.X * scale, b.Z * scale, size.X);
         var (bottom, top) = Fit(b.Y * scale, b.W * scale, size.Y);
-        float[] xs = [0, left, size.X - right, size.X];
-        float[] ys = [0, bottom, size.Y - top, size.Y];
-        float[] fxs = [0, r.Width > 0 ? b.X / r.Width : 0, r.Width > 0 ? 1 - b.Z / r.Width : 1, 1];
-        float[] fys = [0, r.Height > 0 ? b.Y / r.Height : 0, r.Height > 0 ? 1 - b.W / r.Height : 1, 1];
-        for (var j = 0; j < 3; j++)
-            for (var i = 0; i < 3; i++)
-            {
-                if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
-                yield return (xs[i], ys[j], xs[i + 1], ys[j + 1], fxs[i], fys[j], fxs[i + 1], fys[j + 1]);
-            }
+        var grid = new CellGrid();
+        grid.Xs[0] = 0;
+        grid.Xs[1] = left;
+        grid.Xs[2] = size.X - right;
+        grid.Xs[3] = size.X;
+        grid.Ys[0] = 0;
+        grid.Ys[1] = bottom;
+        grid.Ys[2] = size.Y - top;
+        grid.Ys[3] = size.Y;
+        grid.Fxs[0] = 0;
+        grid.Fxs[1] = r.Width > 0 ? b.X / r.Width : 0;
+        grid.Fxs[2] = r.Width > 0 ? 1 - b.Z / r.Width : 1;
+        grid.Fxs[3] = 1;
+        grid.Fys[0] = 0;
+        grid.Fys[1] = r.Height > 0 ? b.Y / r.Height : 0;
+        grid.Fys[2] = r.Height > 0 ? 1 - b.W / r.Height : 1;
+        grid.Fys[3] = 1;
+        return grid;
     }
 
     private static (float, float) Fit(float a, float b, float total)
@@ -35,5 +45,48 @@ internal static class NineSlice
         if (sum <= total || sum <= 0) return (a, b);
         var k = total / sum;
         return (a * k, b * k);
+    }
+
+    /// <summary>Four edges along one axis.</summary>
+    [InlineArray(4)]
+    internal struct Edges
+    {
+        private float _first;
+    }
+
+    /// <summary>The grid's edges in drawn units and as fractions of the sprite; foreach gives the non-empty cells, bottom row first.</summary>
+    internal struct CellGrid
+    {
+        public Edges Xs;
+        public Edges Ys;
+        public Edges Fxs;
+        public Edges Fys;
+
+        public readonly Enumerator GetEnumerator() => new(this);
+
+        internal struct Enumerator(CellGrid grid)
+        {
+            private readonly CellGrid _grid = grid;
+            private int _cell = -1;
+
+            public readonly (float, float, float, float, float, float, float, float) Current
+            {
+                get
+                {
+                    int i = _cell % 3, j = _cell / 3;
+                    return (_grid.Xs[i], _grid.Ys[j], _grid.Xs[i + 1], _grid.Ys[j + 1], _grid.Fxs[i], _grid.Fys[j], _grid.Fxs[i + 1], _grid.Fys[j + 1]);
+                }
+            }
+
+            public bool MoveNext()
+            {
+                while (++_cell < 9)
+                {
+                    int i = _cell % 3, j = _cell / 3;
+                    if (_grid.Xs[i + 1] - _grid.Xs[i] > 0 && _grid.Ys[j + 1] - _grid.Ys[j] > 0) return true;
+                }
+                return false;
+            }
+        }
     }
 }

@@ -5,11 +5,16 @@ namespace Loom.Rendering;
 
 /// <summary>
 /// The render step: builds the frame's draw list (cameras by depth, then canvases, then overlays) and hands it to
-/// the back-end. Cameras with a render target draw into it instead of the screen.
+/// the back-end. Cameras with a render target draw into it instead of the screen. The draw list, its passes and
+/// layers are the same objects every frame, refilled, so a steady frame allocates nothing.
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
     private readonly List<IScreenOverlay> _overlays = [];
+    private readonly List<IScreenOverlay> _drawing = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly FrameDrawList _frame = new();
+    private bool _built;
 
     /// <summary>Creates the step drawing through <paramref name="backend"/>.</summary>
     public RenderSystem(IRenderBackend backend) => Backend = backend ?? throw new ArgumentNullException(nameof(backend));
@@ -17,8 +22,8 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The back-end frames go to.</summary>
     public IRenderBackend Backend { get; }
 
-    /// <summary>The draw list handed over last.</summary>
-    public FrameDrawList? LastFrame { get; private set; }
+    /// <summary>The draw list handed over last (refilled by the next frame), or null before the first.</summary>
+    public FrameDrawList? LastFrame => _built ? _frame : null;
 
     /// <summary>Adds an overlay drawn above the canvases every frame until removed.</summary>
     public void AddOverlay(IScreenOverlay overlay)
@@ -30,27 +35,36 @@ public sealed class RenderSystem : IFrameSystem
     public void RemoveOverlay(IScreenOverlay overlay) => _overlays.Remove(overlay);
 
     /// <inheritdoc />
-    public void RunFrameStep(World world, FrameStep step)
-    {
-        var frame = BuildFrame(world);
-        LastFrame = frame;
-        Backend.Present(frame);
-    }
+    public void RunFrameStep(World world, FrameStep step) => Backend.Present(BuildFrame(world));
 
-    /// <summary>Builds the frame's draw list from the world as it is now; target cameras render into their targets.</summary>
+    /// <summary>
+    /// Builds the frame's draw list from the world as it is now (the same list object every time, refilled); target
+    /// cameras render into their targets.
+    /// </summary>
     public FrameDrawList BuildFrame(World world)
     {
-        var frame = new FrameDrawList { ScreenWidth = world.Screen.Width, ScreenHeight = world.Screen.Height, Frame = world.Time.FrameCount };
-        var cameras = world.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
-        foreach (var camera in cameras)
+        _frame.Reset(world.Screen.Width, world.Screen.Height, world.Time.FrameCount, world.Scenes.ActivationCount);
+        _built = true;
+        SortCameras(ComponentRegistry<Camera>.Of(world));
+        foreach (var camera in _cameras)
         {
-            if (camera.TargetTexture is { IsReleased: false } target) Backend.RenderToTarget(target, CameraPassBuilder.Build(camera));
-            else if (camera.TargetTexture is null) frame.Cameras.Add(CameraPassBuilder.Build(camera));
+            if (!camera.IsActiveAndEnabled) continue;
+            if (camera.TargetTexture is { } target)
+            {
+                if (target.IsReleased) continue;
+                CameraPassBuilder.Build(camera, camera.TargetPass);
+                Backend.RenderToTarget(target, camera.TargetPass);
+            }
+            else CameraPassBuilder.Build(camera, _frame.AddCamera());
         }
-        frame.ScreenLayers.AddRange(UILayoutSystem.Of(world).BuildLayers(world));
-        foreach (var overlay in _overlays.OrderBy(o => o.Order).ToList())
+        UILayoutSystem.Of(world).BuildLayers(world, _frame);
+        SortOverlays();
+        // A snapshot: an overlay may add or remove overlays (itself included) while it draws; that counts from the next frame.
+        _drawing.Clear();
+        _drawing.AddRange(_overlays);
+        foreach (var overlay in _drawing)
         {
-            var layer = new ScreenLayer { Name = overlay.GetType().Name };
+            var layer = _frame.AddScreenLayer(overlay.GetType().Name);
             try
             {
                 overlay.Draw(world, layer);
@@ -58,10 +72,46 @@ public sealed class RenderSystem : IFrameSystem
             catch (Exception e)
             {
                 world.Log.Error($"Overlay {overlay.GetType().Name} failed to draw: {e}");
-                continue;
+                _frame.DropLastScreenLayer();
             }
-            frame.ScreenLayers.Add(layer);
         }
-        return frame;
+        _drawing.Clear();
+        return _frame;
+    }
+
+    // By depth, equal depths in creation order; a few cameras, kept in a list that is reused.
+    private void SortCameras(ComponentRegistry<Camera> registry)
+    {
+        _cameras.Clear();
+        for (var i = 0; i < registry.Count; i++)
+        {
+            var c = registry[i];
+            var j = _cameras.Count;
+            _cameras.Add(c);
+            while (j > 0 && Before(c, _cameras[j - 1]))
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = c;
+        }
+    }
+
+    private static bool Before(Camera a, Camera b) => a.Depth != b.Depth ? a.Depth < b.Depth : a.InstanceId < b.InstanceId;
+
+    // Orders can change at any time; a stable insertion sort keeps equal orders in the order they were added.
+    private void SortOverlays()
+    {
+        for (var i = 1; i < _overlays.Count; i++)
+        {
+            var item = _overlays[i];
+            var j = i - 1;
+            while (j >= 0 && _overlays[j].Order > item.Order)
+            {
+                _overlays[j + 1] = _overlays[j];
+                j--;
+            }
+            _overlays[j + 1] = item;
+        }
     }
 }

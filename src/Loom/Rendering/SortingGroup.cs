@@ -13,4 +13,10 @@ public sealed class SortingGroup : Component
 
     /// <summary>The order of the whole group within its layer.</summary>
     public int SortingOrder;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => ComponentRegistry<SortingGroup>.Of(World).Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => ComponentRegistry<SortingGroup>.Of(World).Remove(this);
 }

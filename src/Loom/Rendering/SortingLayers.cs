@@ -23,6 +23,9 @@ public sealed class SortingLayers
     /// <summary>The layer names, bottom first.</summary>
     public IReadOnlyList<string> Names => _names;
 
+    /// <summary>Bumped whenever the list is replaced, so that cached ranks can tell.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Replaces the list; "Default" is added at the bottom when missing, duplicates are dropped.</summary>
     public void SetLayers(IEnumerable<string> names)
     {
@@ -30,6 +33,7 @@ public sealed class SortingLayers
         foreach (var n in names)
             if (!string.IsNullOrEmpty(n) && !_names.Contains(n)) _names.Add(n);
         if (!_names.Contains(DefaultLayer)) _names.Insert(0, DefaultLayer);
+        Version++;
     }
 
     /// <summary>True when <paramref name="name"/> is a listed layer.</summary>

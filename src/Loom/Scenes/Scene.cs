@@ -6,6 +6,10 @@ namespace Loom.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
+    private readonly HashSet<SceneObject> _members = new(ReferenceEqualityComparer.Instance);
+    // Roots removed from the middle of the list stay in it until it is next read: unloading a scene removes every
+    // root from the front, and shifting the list for each one would make the unload quadratic.
+    private int _stale;
 
     internal Scene(string name, string path, bool persistent = false)
     {
@@ -27,21 +31,49 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
 
     /// <summary>The root objects in order.</summary>
-    public IReadOnlyList<SceneObject> RootObjects => _roots;
+    public IReadOnlyList<SceneObject> RootObjects
+    {
+        get
+        {
+            Compact();
+            return _roots;
+        }
+    }
 
     internal void AddRoot(SceneObject o)
     {
-        if (!_roots.Contains(o)) _roots.Add(o);
+        // A stale entry of this very object must go first, or it would come back twice.
+        Compact();
+        if (_members.Add(o)) _roots.Add(o);
     }
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (!_members.Remove(o)) return;
+        // Objects are created as roots and parented at once (content loading does so for every child), so the
+        // object removed is most often the last one.
+        if (_stale == 0 && _roots.Count > 0 && ReferenceEquals(_roots[^1], o)) _roots.RemoveAt(_roots.Count - 1);
+        else _stale++;
+    }
 
-    internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
+    internal int RootIndexOf(SceneObject o)
+    {
+        Compact();
+        return _roots.IndexOf(o);
+    }
 
     internal void MoveRoot(SceneObject o, int index)
     {
+        Compact();
         if (!_roots.Remove(o)) return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+    }
+
+    private void Compact()
+    {
+        if (_stale == 0) return;
+        _roots.RemoveAll(r => !_members.Contains(r));
+        _stale = 0;
     }
 
     /// <inheritdoc />

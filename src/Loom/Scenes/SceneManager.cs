@@ -31,6 +31,12 @@ public sealed class SceneManager
     /// <summary>The loaded scenes (not counting the persistent set).</summary>
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
+    /// <summary>
+    /// How many scenes have been activated so far (loads and finished asynchronous loads alike); back-ends watch it to
+    /// free what earlier scenes used.
+    /// </summary>
+    public int ActivationCount { get; private set; }
+
     /// <summary>Background frames an asynchronous load takes before it reaches 0.9 (tests may change it).</summary>
     public int BackgroundFrames { get; set; } = 5;
 
@@ -123,6 +129,7 @@ public sealed class SceneManager
         foreach (var old in _loaded.ToArray()) Unload(old);
         var (name, path) = source.Describe(nameOrPath);
         var scene = new Scene(name, path);
+        ActivationCount++;
         _loaded.Add(scene);
         ActiveScene = scene;
         var previous = _populating;

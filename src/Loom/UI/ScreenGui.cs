@@ -82,9 +82,8 @@ public sealed class ScreenGui : IScreenOverlay
             var box = new Rect(gui.X, height - gui.Y - gui.Height, gui.Width, gui.Height);
             var block = _blocks[i];
             block.Update(font, text, style.FontSize, box.Size, style.Alignment, style.Wrap, TextOverflow.Overflow);
-            var command = new ScreenText { Font = font, PixelSize = style.FontSize, Color = style.TextColor };
+            var command = layer.AddText(font, style.FontSize, style.TextColor);
             block.AppendTo(command, box.Min);
-            layer.Commands.Add(command);
         }
         _labels.Clear();
     }

@@ -64,9 +64,8 @@ public sealed class TextLabel : Graphic
         }
         var (box, pixelSize) = ScreenBox(context.Rect);
         _block.Update(Font, Text, pixelSize, box.Size, Alignment, Wrap, Overflow);
-        var command = new ScreenText { Font = Font, PixelSize = pixelSize, Color = Color.WithAlpha(Color.A * context.Alpha), Clip = context.Clip };
+        var command = context.Layer.AddText(Font, pixelSize, Color.WithAlpha(Color.A * context.Alpha), context.Clip);
         _block.AppendTo(command, box.Min);
-        context.Layer.Commands.Add(command);
     }
 
     // Text stands upright in the screen box of the rectangle, at the size its vertical scale gives.

@@ -9,9 +9,9 @@ internal sealed class UIDrawContext
 {
     private RectTransform _rect = null!;
 
-    public required ScreenLayer Layer { get; init; }
+    public ScreenLayer Layer { get; set; } = null!;
 
-    public required Loom.Core.World World { get; init; }
+    public Loom.Core.World World { get; set; } = null!;
 
     public Rect? Clip { get; set; }
 
@@ -35,7 +35,7 @@ internal sealed class UIDrawContext
     public void AddQuad(Texture? texture, Color color, float x0, float y0, float x1, float y1, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3)
     {
         var m = ToScreen;
-        var q = new ScreenQuad { Texture = texture, Color = color.WithAlpha(color.A * Alpha), Clip = Clip };
+        var q = Layer.AddQuad(texture, color.WithAlpha(color.A * Alpha), Clip);
         q.Corners[0] = Vector2.Transform(new Vector2(x0, y0), m);
         q.Corners[1] = Vector2.Transform(new Vector2(x1, y0), m);
         q.Corners[2] = Vector2.Transform(new Vector2(x1, y1), m);
@@ -44,6 +44,5 @@ internal sealed class UIDrawContext
         q.Uvs[1] = uv1;
         q.Uvs[2] = uv2;
         q.Uvs[3] = uv3;
-        Layer.Commands.Add(q);
     }
 }

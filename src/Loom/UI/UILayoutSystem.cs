@@ -16,6 +16,7 @@ public sealed class UILayoutSystem : IFrameSystem
 {
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
+    private readonly UIDrawContext _drawContext = new();
     private readonly List<Canvas> _roots = [];
     private readonly List<UIElement> _elements = [];
     private readonly List<(Selectable Selectable, bool GroupsInteractable)> _selectables = [];
@@ -124,28 +125,24 @@ public sealed class UILayoutSystem : IFrameSystem
         for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).SceneObject, canvas, childClip, alpha, blocks, interactable);
     }
 
-    /// <summary>The screen layers of the canvases, in draw order.</summary>
-    public IEnumerable<ScreenLayer> BuildLayers(World world)
+    /// <summary>Adds the canvases' screen layers to <paramref name="frame"/>, in draw order.</summary>
+    public void BuildLayers(World world, FrameDrawList frame)
     {
-        ScreenLayer? layer = null;
         Canvas? current = null;
-        UIDrawContext? context = null;
+        _drawContext.World = world;
         foreach (var e in _elements)
         {
             if (e.Graphic.IsDestroyed || e.Rect.IsDestroyed) continue;
             if (!ReferenceEquals(e.Canvas, current))
             {
-                if (layer is not null) yield return layer;
                 current = e.Canvas;
-                layer = new ScreenLayer { Name = e.Canvas.Name };
-                context = new UIDrawContext { Layer = layer, World = world };
+                _drawContext.Layer = frame.AddScreenLayer(e.Canvas.Name);
             }
-            context!.Clip = e.Clip;
-            context.Alpha = e.Alpha;
-            context.Rect = e.Rect;
-            e.Graphic.Emit(context);
+            _drawContext.Clip = e.Clip;
+            _drawContext.Alpha = e.Alpha;
+            _drawContext.Rect = e.Rect;
+            e.Graphic.Emit(_drawContext);
         }
-        if (layer is not null) yield return layer;
     }
 
     /// <summary>Every raycast-target graphic under <paramref name="screen"/> that blocks raycasts, topmost first.</summary>

@@ -8,12 +8,18 @@ using Loom.Mathematics;
 
 namespace Benchmarks.Content;
 
-/// <summary>Cost of loading a scene file of 500 objects: parse, create suspended, bind every field, wake.</summary>
+/// <summary>
+/// Cost of loading a scene file of 500, 2,000 and 8,000 objects: parse, create suspended, bind every field, wake. The
+/// figures should grow in proportion to the object count.
+/// </summary>
 [MemoryDiagnoser]
 public class SceneLoadBenchmark
 {
-    private const int ObjectCount = 500;
     private string _folder = "";
+
+    /// <summary>Objects in the generated scene.</summary>
+    [Params(500, 2000, 8000)]
+    public int ObjectCount { get; set; }
 
     /// <summary>Writes the generated scene and the asset it shares into a temporary content folder.</summary>
     [GlobalSetup]
@@ -32,7 +38,7 @@ public class SceneLoadBenchmark
 
     /// <summary>Loads the scene into a fresh world (the world's teardown is part of the measured work).</summary>
     [Benchmark]
-    public int LoadScene500Objects()
+    public int LoadScene()
     {
         using var world = new World();
         world.UseContent(_folder);
@@ -42,7 +48,7 @@ public class SceneLoadBenchmark
 
     // Roots with one child each; every object has a component with values, a reference to an earlier object,
     // a shared asset and a wired event.
-    private static string GenerateScene()
+    private string GenerateScene()
     {
         var text = new StringBuilder("objects:\n");
         var ci = CultureInfo.InvariantCulture;

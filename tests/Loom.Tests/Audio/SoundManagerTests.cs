@@ -89,4 +89,22 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(2f, _sound.GetClipLength(_clip), 4);
         Assert.Equal(0f, _sound.GetClipLength(null));
     }
+
+    [Fact]
+    public void The_back_end_hears_of_each_scene_change_once_in_the_next_frame()
+    {
+        _t.CodeScenes.Add("A", (_, _) => { }).Add("B", (_, _) => { });
+        _t.Step();
+        Assert.Equal(0, _backend.SceneChanges);
+
+        _t.World.Scenes.Load("A");
+        _t.Step(3);
+        Assert.Equal(1, _backend.SceneChanges);
+
+        _t.World.Scenes.Load("B");
+        _t.World.Scenes.Load("A");
+        _t.Step();
+        Assert.Equal(2, _backend.SceneChanges);
+        Assert.Equal(3, _t.World.Scenes.ActivationCount);
+    }
 }

@@ -87,8 +87,9 @@ internal sealed class ObjectTreeBuilder
     // Children wake with their root: releasing them while the root is still suspended runs no hooks.
     private void ReleaseChildren(List<SceneObject> roots)
     {
+        var isRoot = new HashSet<SceneObject>(roots, ReferenceEqualityComparer.Instance);
         foreach (var o in _created)
-            if (!roots.Contains(o)) o.Release();
+            if (!isRoot.Contains(o)) o.Release();
     }
 
     private SceneObject BuildObject(ContentNode node, Transform? parent, string path)

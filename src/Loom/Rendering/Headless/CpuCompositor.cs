@@ -44,7 +44,7 @@ internal static class CpuCompositor
             SpriteMaskInteraction.VisibleOutsideMask => p => !masks.Exists(m => InsideConvex(m, p)),
             _ => null,
         };
-        var state = new RasterState(q.Texture, q.Color, DepthTest: true, depthWrite, q.CullBack, vp, null, coverage);
+        var state = new RasterState(q.Texture, q.Color, DepthTest: true, depthWrite, q.CullBack, vp, null, coverage, q.Shader);
         CpuRasterizer.DrawQuad(surface, clip, q.Uvs, state);
     }
 

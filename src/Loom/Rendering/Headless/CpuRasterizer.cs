@@ -4,7 +4,7 @@ using Loom.Mathematics;
 namespace Loom.Rendering.Headless;
 
 /// <summary>What a quad is drawn with on the CPU.</summary>
-internal readonly record struct RasterState(Texture? Texture, Color Tint, bool DepthTest, bool DepthWrite, bool CullBack, Rect Viewport, Rect? Scissor, Func<Vector2, bool>? Coverage);
+internal readonly record struct RasterState(Texture? Texture, Color Tint, bool DepthTest, bool DepthWrite, bool CullBack, Rect Viewport, Rect? Scissor, Func<Vector2, bool>? Coverage, MaterialShader Shader = MaterialShader.Default);
 
 /// <summary>
 /// Draws textured quads given in clip space into a <see cref="CpuSurface"/>: perspective-correct texture
@@ -57,7 +57,10 @@ internal static class CpuRasterizer
                 var iw = w0 * iw0 + w1 * iw1 + w2 * iw2;
                 var u = (w0 * t0.X * iw0 + w1 * t1.X * iw1 + w2 * t2.X * iw2) / iw;
                 var v = (w0 * t0.Y * iw0 + w1 * t1.Y * iw1 + w2 * t2.Y * iw2) / iw;
-                var src = (st.Texture == null ? Color.White : Sample(st.Texture, u, v)) * st.Tint;
+                var texel = st.Texture == null ? Color.White : Sample(st.Texture, u, v);
+                // One colour: the texel keeps only its coverage; the tint gives the colour.
+                if (st.Shader == MaterialShader.OneColor) texel = new Color(1f, 1f, 1f, texel.A);
+                var src = texel * st.Tint;
                 if (src.A <= 0f) continue;
                 s.Colors[i] = Blend(src, s.Colors[i]);
                 if (st.DepthWrite) s.Depth[i] = depth;

@@ -4,7 +4,8 @@ using Loom.Rendering.Headless;
 namespace Loom.Rendering;
 
 /// <summary>
-/// The back-end for tests and windowless runs: records each frame's draw list, renders targets with the CPU
+/// The back-end for tests and windowless runs: keeps each frame's draw list for inspection (the render step refills
+/// the same list every frame, so it shows the last frame until the next one), renders targets with the CPU
 /// compositor, and can composite the last frame into an image (text excluded).
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
