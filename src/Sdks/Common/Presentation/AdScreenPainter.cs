@@ -46,7 +46,8 @@ internal sealed class AdScreenPainter
         Fill(layer, box, s_stripOutline);
         var edge = MathF.Max(1f, MathF.Round(box.Height * 0.04f));
         Fill(layer, new Rect(box.X, box.Y + edge, box.Width, box.Height - 2 * edge), s_strip);
-        Text(layer, font, strip.Text, box, box.Height * 0.22f, s_ink, TextAlignment.MiddleCenter);
+        // A narrow strip (a medium rectangle) is taller than wide: its text is sized by the width too.
+        Text(layer, font, strip.Text, box, MathF.Min(box.Height * 0.22f, box.Width * 0.075f), s_ink, TextAlignment.MiddleCenter, wrap: true);
     }
 
     private void PaintSession(FullScreenAdSession session, Font? font, AdScreenLayout l, int width, int height, ScreenLayer layer)
