@@ -34,8 +34,10 @@ internal sealed class AdScreenPainter
     public void Paint(AdScreen screen, Font? font, int width, int height, ScreenLayer layer)
     {
         _used = 0;
-        foreach (var strip in screen.Banners)
-            if (strip.Visible) PaintStrip(strip, font, strip.Bounds(width, height), layer);
+        // By index: a foreach over the read-only list would box its enumerator on every frame.
+        var banners = screen.Banners;
+        for (var i = 0; i < banners.Count; i++)
+            if (banners[i].Visible) PaintStrip(banners[i], font, banners[i].Bounds(width, height), layer);
         if (screen.Sessions.Count == 0) return;
         var layout = AdScreenLayout.For(width, height);
         foreach (var session in screen.Sessions) PaintSession(session, font, layout, width, height, layer);
