@@ -43,6 +43,8 @@ internal sealed class DressupStage : IDisposable
     {
         W = new DressupWorld(saveStore);
         var manager = World.CreateObject("Game Manager").AddComponent<GameManager>();
+        // Switched off, as in the dress-up scene: it holds the progress without starting the chapter loop.
+        manager.Enabled = false;
         manager.unlockedParts = new StringCollection();
         manager.selectedParts = new SelectedOutfitCollection();
         manager.refCurrencyCoin = new IntReference(0);
