@@ -79,7 +79,7 @@ public sealed class DialogueTests : IDisposable
         bed.Machine.SendEvent("start-chapter");
 
         // Before each sentence the dialog waits its delay, the first one included.
-        var shownA = bed.StepUntil(() => Shown("Bubble Left") is not null);
+        var shownA = bed.StepUntil(() => Shown("Bubble Left") != null);
         Assert.Equal(start + 0.5f, shownA, Slack);
         var a = Shown("Bubble Left")!;
         Assert.Equal("", a.text!.Text);
@@ -100,7 +100,7 @@ public sealed class DialogueTests : IDisposable
         Assert.Equal(Vector3.Zero, a.holder.Transform.LocalScale);
 
         // The second sentence has no voice: its second bubble type, a silent reveal of one second.
-        var shownB = bed.StepUntil(() => Shown("Bubble Right") is not null);
+        var shownB = bed.StepUntil(() => Shown("Bubble Right") != null);
         Assert.Equal(goneA + 0.5f, shownB, Slack);
         var b = Shown("Bubble Right")!;
         var revealedB = bed.StepUntil(() => b.text!.Text == "Hi");
@@ -120,7 +120,7 @@ public sealed class DialogueTests : IDisposable
     {
         var bed = Open(width, height);
         bed.Machine.SendEvent("start-chapter");
-        bed.StepUntil(() => Shown("Bubble Left") is not null);
+        bed.StepUntil(() => Shown("Bubble Left") != null);
         var bubble = Shown("Bubble Left")!;
         var speaker = bed.Find("Mia").Transform;
 
@@ -144,7 +144,7 @@ public sealed class DialogueTests : IDisposable
     {
         var bed = Open(speakers: Speakers.Replace("bubbleType: 2", "bubbleType: 1"));
         bed.Machine.SendEvent("start-chapter");
-        var first = bed.StepUntil(() => Shown("Bubble Left") is not null);
+        var first = bed.StepUntil(() => Shown("Bubble Left") != null);
         var bubble = Shown("Bubble Left")!;
         bed.StepUntil(() => !bubble.SceneObject.ActiveSelf);
 
@@ -178,7 +178,7 @@ public sealed class DialogueTests : IDisposable
 
         bed.Machine.SendEvent("again");
         Assert.Equal(1, dialog.endCallbacks.ListenerCount);
-        var shown = bed.StepUntil(() => Shown("Bubble Left") is not null);
+        var shown = bed.StepUntil(() => Shown("Bubble Left") != null);
         Assert.Equal("Story", bed.Machine.ActiveStateName);
         bed.StepUntil(() => bed.Machine.ActiveStateName == "Done");
         Assert.Equal(0, dialog.endCallbacks.ListenerCount);
@@ -190,7 +190,7 @@ public sealed class DialogueTests : IDisposable
     {
         var bed = Open();
         bed.Machine.SendEvent("start-chapter");
-        bed.StepUntil(() => Shown("Bubble Left") is not null);
+        bed.StepUntil(() => Shown("Bubble Left") != null);
         var level = bed.Find("Level");
         var machine = bed.Machine;
 
@@ -209,7 +209,7 @@ public sealed class DialogueTests : IDisposable
     {
         var bed = Open();
         bed.Machine.SendEvent("start-chapter");
-        bed.StepUntil(() => Shown("Bubble Left") is not null);
+        bed.StepUntil(() => Shown("Bubble Left") != null);
         var bubble = Shown("Bubble Left")!;
 
         DialogManager.Instance.StopAllRoutines();

@@ -100,6 +100,11 @@ public sealed class ScreenshotActionTests : IDisposable
         Assert.Equal((400, 200, 24), (target.Width, target.Height, target.DepthBits));
         Assert.True(target.IsReleased);
 
+        // The diary finds the picture of chapter 7 under its own name for it.
+        var diaryPicture = Wrenlow.Adhoc.LoadSprite(Wrenlow.Game.Scripts.Core.DiaryPage.ScreenshotPath(_bed.World, 7));
+        Assert.True(diaryPicture);
+        Assert.Equal(new Vector2(4, 2), diaryPicture!.WorldSize);
+
         // The action does not finish itself: its state waits for another transition.
         _bed.Test.Step(5);
         Assert.Equal("Snap", Machine.ActiveStateName);

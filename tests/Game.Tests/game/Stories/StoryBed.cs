@@ -133,10 +133,17 @@ internal sealed class StoryBed : IDisposable
     /// <summary>The level's machine.</summary>
     public StateMachine Machine => Find("Level").GetComponent<StateMachine>()!;
 
-    public SceneObject Find(string name) => World.FindObject(name) ?? throw new InvalidOperationException($"no active object '{name}'");
+    public SceneObject Find(string name)
+    {
+        var found = World.FindObject(name);
+        return found ? found! : throw new InvalidOperationException($"no active object '{name}'");
+    }
 
-    public T Component<T>(string objectName) where T : class =>
-        Find(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{objectName}'");
+    public T Component<T>(string objectName) where T : Loom.Core.Component
+    {
+        var found = Find(objectName).GetComponent<T>();
+        return found ? found! : throw new InvalidOperationException($"no {typeof(T).Name} on '{objectName}'");
+    }
 
     public Camera Camera => Camera.MainOf(World)!;
 

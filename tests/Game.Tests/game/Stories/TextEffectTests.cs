@@ -61,8 +61,12 @@ public sealed class TextEffectTests : IDisposable
 
     public void Dispose() => _bed.Dispose();
 
-    private static TextEffect? Shown() =>
-        TextEffectManager.Instance.CanvasSafeArea?.Children.Select(c => c.GetComponentOf<TextEffect>()).FirstOrDefault(e => e!.SceneObject.ActiveSelf);
+    private static TextEffect? Shown()
+    {
+        var area = TextEffectManager.Instance.CanvasSafeArea;
+        if (!area) return null;
+        return area!.Children.Select(c => c.GetComponentOf<TextEffect>()).FirstOrDefault(e => e!.SceneObject.ActiveSelf);
+    }
 
     private static float Alpha(TextEffect e) => e.text!.Color.A;
 
