@@ -127,11 +127,11 @@ def print_book(chapter):
     out = []
     for p, page in enumerate(BOOKS[chapter]):
         left = p % 2 == 0
-        page_id = 50 + p
+        page_id = 650 + p
         out += [f"      - id: {page_id}", f"        name: Page {p + 1}", f"        active: {'true' if p < 2 else 'false'}",
                 "        transform: { position: [0, 0, -0.05] }", "        components:",
                 "          - type: Wrenlow.Dressup.BookPage",
-                f"            fields: {{ insideColor: \"{PAGE_TINTS[p]}\", insideMeshRenderer: {{ ref: {page_id}1 }}, holder: {{ ref: {page_id}2 }}, whiteBG: {{ ref: {page_id}3 }}, book: {{ ref: 30 }} }}",
+                f"            fields: {{ insideColor: \"{PAGE_TINTS[p]}\", insideMeshRenderer: {{ ref: {page_id}1 }}, holder: {{ ref: {page_id}2 }}, whiteBG: {{ ref: {page_id}3 }}, book: {{ ref: 300 }} }}",
                 "        children:",
                 f"          - {{ id: {page_id}1, name: Inside, transform: {{ position: [{-2.35 if left else 2.35}, 0, 0] }}, components: [{{ type: Loom.Rendering.MeshRenderer, fields: {{ SharedMaterial: Shared/Dressup/{'PageLeft' if left else 'PageRight'}, QuadSize: [4.7, 5.8] }} }}] }}",
                 f"          - {{ name: Ribbon, transform: {{ position: [{-2.35 if left else 2.35}, 2.42, -0.008], scale: [0.72, 0.72, 1] }}, components: [{{ type: Loom.Rendering.SpriteRenderer, fields: {{ Sprite: Art/Book/page-title-ribbon }} }}] }}",
@@ -143,7 +143,7 @@ def print_book(chapter):
             w, h = info["size"][0] / 100.0, info["size"][1] / 100.0
             scale = round(min(box[0] / w, box[1] / h), 4)
             out += part_object(name, info, generated[name], 14, 6000 + p * 100 + i * 10, "BookPage", lock, page_id, (x, y, scale))
-    print("\n".join(out))
+    print("\n".join("      " + line for line in out))
 
 
 if __name__ == "__main__":
