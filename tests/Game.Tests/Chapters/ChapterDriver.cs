@@ -78,6 +78,11 @@ internal sealed class ChapterDriver : IDisposable
     public static SceneObject FindUnder(SceneObject root, string name) =>
         Under(root.Transform, name)?.SceneObject ?? throw new InvalidOperationException($"no active '{name}' under '{root.Name}'");
 
+    /// <summary>The active doll part named <paramref name="partName"/> (on a page or worn), not its silhouette.</summary>
+    public SceneObject Part(string partName) =>
+        World.FindAll<Wrenlow.Dressup.DollPart>().FirstOrDefault(p => p.partName == partName)?.SceneObject
+        ?? throw new InvalidOperationException($"no active doll part '{partName}'");
+
     /// <summary>The active state of the machine on <paramref name="o"/>.</summary>
     public static string StateOf(SceneObject o) => o.GetComponent<StateMachine>()!.ActiveStateName;
 
@@ -136,7 +141,7 @@ internal sealed class ChapterDriver : IDisposable
     }
 
     /// <summary>The analytics events written so far, by name, in order.</summary>
-    public IReadOnlyList<string> AnalyticsEvents() => Sdks.Firebase.FirebaseClient.Of(World).Analytics.Events.Select(e => e.Name).ToList();
+    public IReadOnlyList<Sdks.Firebase.Analytics.AnalyticsEvent> AnalyticsEvents() => Sdks.Firebase.FirebaseClient.Of(World).Analytics.Events;
 
     /// <summary>Every warning and error logged so far, one per line.</summary>
     public string Problems() => string.Join('\n', Test.LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
