@@ -91,7 +91,11 @@ internal sealed class AppLovinFullScreenSlot
     /// <summary>Load failed: the retry with back-off, then the Failed report with the error code's name and the message.</summary>
     public void LoadFailed(string adUnitId, ErrorInfo errorInfo)
     {
-        if (Accepts()) _format.ReportLoad(false, null, AppLovinSdk.Code(errorInfo), errorInfo.Message, adUnitId);
+        if (_format.IsDestroyed) return;
+        // A failure nobody waits for is left to the retry already due (a late answer to a load given up); with none
+        // due (the SDK's own reload after an ad expired) it is retried, or the format would stay without ads for good.
+        if (!_format.TakeLoadAnswer() && _format.IsInvoking(nameof(TAd.Load))) return;
+        _format.ReportLoad(false, null, AppLovinSdk.Code(errorInfo), errorInfo.Message, adUnitId);
     }
 
     /// <summary>Hidden: next load, the hidden formats restored, the Success report with the serving network.</summary>
@@ -112,7 +116,7 @@ internal sealed class AppLovinFullScreenSlot
         if (!_format.IsDestroyed) _format.OnAdPaid(AppLovinSdk.Revenue(adInfo), adInfo.NetworkName);
     }
 
-    // A load answer is handled when one was awaited: an answer after the load was given up (or one the SDK sends of
-    // its own accord, as after an expired ad) is not reported; the SDK holds any ad it brings, so readiness sees it.
+    // A load success is reported when one was awaited: one after the load was given up (or one the SDK sends of its
+    // own accord, as after an expired ad) is not reported; the SDK holds any ad it brings, so readiness sees it.
     private bool Accepts() => !_format.IsDestroyed && _format.TakeLoadAnswer();
 }

@@ -207,4 +207,23 @@ public sealed class AppLovinFullScreenTests : IDisposable
         Assert.True(_rig.Interstitial.IsReady());
         Assert.Empty(_rig.Warnings);
     }
+
+    [Theory]
+    [InlineData("app_open")]
+    [InlineData("inter")]
+    [InlineData("rewarded")]
+    public void A_failed_reload_the_SDK_makes_of_its_own_after_an_ad_expired_is_reported_and_retried(string format)
+    {
+        _rig.Sdk.Script.Unit(UnitOf(format)).ThenLoads(LoadScript.Expires(after: 5f), LoadScript.Fails(ErrorCode.NoFill, "No fill."));
+        _rig.Started();
+
+        _rig.Test.StepSeconds(6);
+        var afterExpiry = Format(format).IsReady();
+        _rig.Test.StepSeconds(3);
+
+        Assert.False(afterExpiry);
+        Assert.Equal([AdResultType.Success, AdResultType.Failed, AdResultType.Success], _rig.Reports.Of("load", format).Select(r => r.Result.type));
+        Assert.Equal(2, _rig.CallCount(LoadOperation(format)));
+        Assert.True(Format(format).IsReady());
+    }
 }
