@@ -7,8 +7,8 @@ using Loom.UI;
 using Sdks.AdMob;
 using Sdks.AdMob.Scripting;
 using Sdks.AppLovin;
-using AppLovinScript = Sdks.AppLovin.Scripting.AppLovinScript;
 using Sdks.Common.Presentation;
+using AppLovinScript = Sdks.AppLovin.Scripting.AppLovinScript;
 
 namespace Game.Tests.Game.Scenes;
 
