@@ -34,7 +34,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Asks for the next presented frame to be saved as a PNG file at <paramref name="path"/>.</summary>
-    public void RequestScreenshot(string path) => _screenshotPath = path;
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        ScreenshotWritten = false;
+    }
 
     /// <summary>True when the last requested screenshot was written.</summary>
     public bool ScreenshotWritten { get; private set; }
