@@ -20,6 +20,10 @@ internal static class ScreenPixels
         return n;
     }
 
+    /// <summary>Pixels of a box given by its centre and size (as the probe gives them) close to <paramref name="colour"/>.</summary>
+    public static int Count(PixelImage image, (float X, float Y, float Width, float Height) box, Color32 colour, int tolerance = 20) =>
+        Count(image, (int)(box.X - box.Width / 2), (int)(box.Y - box.Height / 2), (int)(box.X + box.Width / 2), (int)(box.Y + box.Height / 2), colour, tolerance);
+
     /// <summary>
     /// The commonest colour band of an image's opaque pixels (channels in steps of 32, so a gentle gradient counts as
     /// one colour): what most of it looks like on screen.

@@ -92,7 +92,7 @@ public sealed class ChapterOneWindowPlayTests : IDisposable
         Assert.True(ScreenPixels.Near(midDrag, held.X, held.Y, 12, pink) > 150, "the held top is not drawn at the pointer");
         Assert.True(ScreenPixels.Near(midDrag, top.X, top.Y, 12, pink) < 20, "the held top is still drawn in its slot");
         Assert.True(words.Length > 3, $"the bubble says only '{words}'");
-        Assert.True(Count(story, bubble, Plum, 60) > 100, "the bubble shows no words");
+        Assert.True(ScreenPixels.Count(story, bubble, Plum, 60) > 100, "the bubble shows no words");
         var photo = PngCodec.Decode(File.ReadAllBytes(Path.Combine(_data, "story-lv001.png")));
         Assert.True(ScreenPixels.Near(diary, photoAt.X, photoAt.Y, 60, ScreenPixels.MainColour(photo), 24) > 2000, "the diary shows no photo of the chapter");
 
@@ -111,9 +111,6 @@ public sealed class ChapterOneWindowPlayTests : IDisposable
     private static PixelImage Decode(string path) => PngCodec.Decode(File.ReadAllBytes(path));
 
     private static List<string?> Strings(JsonElement array) => array.EnumerateArray().Select(e => e.GetString()).ToList();
-
-    private static int Count(PixelImage image, (float X, float Y, float Width, float Height) box, Color32 colour, int tolerance) =>
-        ScreenPixels.Count(image, (int)(box.X - box.Width / 2), (int)(box.Y - box.Height / 2), (int)(box.X + box.Width / 2), (int)(box.Y + box.Height / 2), colour, tolerance);
 
     private static readonly Color32 Rose = new(242, 128, 163);
     private static readonly Color32 Plum = new(61, 43, 79);

@@ -69,6 +69,18 @@ internal sealed class ProbedProgram : IDisposable
     public void WaitFor(string what, string value, double seconds = 20) =>
         WaitUntil(() => _reports.GetValueOrDefault(what) == value, seconds, $"{what} '{value}' (it is '{Current(what)}')");
 
+    /// <summary>Waits until one of the reports is at its value; returns the index of the first that is.</summary>
+    public int WaitForAny(double seconds, params (string What, string Value)[] reports)
+    {
+        var found = -1;
+        WaitUntil(() =>
+        {
+            found = Array.FindIndex(reports, r => _reports.GetValueOrDefault(r.What) == r.Value);
+            return found >= 0;
+        }, seconds, string.Join(" or ", reports.Select(r => $"{r.What} '{r.Value}'")));
+        return found;
+    }
+
     /// <summary>Waits until the level reported is in <paramref name="state"/> (name and state, for example "Level 001 Select").</summary>
     public void WaitForLevel(string levelAndState, double seconds = 20) => WaitFor("level", levelAndState, seconds);
 

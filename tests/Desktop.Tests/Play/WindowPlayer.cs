@@ -8,6 +8,12 @@ namespace Desktop.Tests.Play;
 /// </summary>
 internal sealed class WindowPlayer : IDisposable
 {
+    /// <summary>The window's size: the program's default, which every play runs at.</summary>
+    public const int Width = 540;
+
+    /// <summary>The window's height.</summary>
+    public const int Height = 960;
+
     private readonly string _artefacts;
 
     /// <summary>Starts the program on <paramref name="dataFolder"/>; screenshots go to <paramref name="artefacts"/>.</summary>
@@ -75,10 +81,26 @@ internal sealed class WindowPlayer : IDisposable
     {
         Program.WaitFor("ad", "showing", 10);
         Program.WaitFor("ad", "done", 15);
-        var close = AdScreenLayout.For(540, 960).Close;
+        CloseAd();
+    }
+
+    /// <summary>Closes the full-screen ad on top with its × button, countdown or not, and waits until it is gone.</summary>
+    public void CloseAd()
+    {
+        var close = AdScreenLayout.For(Width, Height).Close;
         // The layout counts rows from the bottom.
-        Mouse.Click(close.X + close.Width / 2, 960 - (close.Y + close.Height / 2));
+        Mouse.Click(close.X + close.Width / 2, Height - (close.Y + close.Height / 2));
         Program.WaitFor("ad", "none", 5);
+    }
+
+    /// <summary>
+    /// Waits for the diary of a returning player, closing the app-open ad a returning player may be shown first as
+    /// the player would.
+    /// </summary>
+    public void WaitForDiaryPastTheAppOpenAd(string diaryState)
+    {
+        if (Program.WaitForAny(20, ("ad", "showing"), ("diary", diaryState)) == 0) CloseAd();
+        Program.WaitFor("diary", diaryState);
     }
 
     /// <summary>Saves the frame drawn next as <paramref name="name"/> in the artefacts folder; returns its path.</summary>
