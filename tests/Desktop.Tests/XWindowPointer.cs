@@ -24,13 +24,18 @@ internal sealed class XWindowPointer
         _left = int.Parse(geometry["X"], CultureInfo.InvariantCulture);
         _top = int.Parse(geometry["Y"], CultureInfo.InvariantCulture);
         _letFramesPass = letFramesPass;
+        // A new window learns where the pointer is only from a motion event: when the pointer already rests where the
+        // first press goes (the last test left it there), moving "to" it sends none and the press lands at the
+        // window's idea of the pointer, its top left corner. Two distinct moves make sure one of them is a motion.
+        MoveTo(1, 1);
+        MoveTo(2, 2);
     }
 
     /// <summary>Waits for the visible window of process <paramref name="pid"/>; each step then pauses a little.</summary>
     public static XWindowPointer Of(int pid) => new(WindowOf(pid), frames => Thread.Sleep(FramePause * frames));
 
     /// <summary>The window of <paramref name="program"/>; each step then waits for its frames through the probe.</summary>
-    public static XWindowPointer Of(ProbedProgram program) => new(WindowOf(program.Id), frames => program.Sync(frames + 1));
+    public static XWindowPointer Of(ProbedProgram program) => new(WindowOf(program.Id), program.Sync);
 
     public void MoveTo(float x, float y)
     {

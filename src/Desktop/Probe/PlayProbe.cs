@@ -17,7 +17,8 @@ namespace Wrenlow.Desktop.Probe;
 /// commands read one per line, run on the main thread at the start of a frame. Every line it writes starts with
 /// "probe: " (a measurement's with "bench: "). Commands:
 /// <list type="bullet">
-/// <item>"sync N": "probe: synced F" once N more frames (default 2) have ended, F the frame count then;</item>
+/// <item>"sync N": "probe: synced F" at the end of the N-th frame (default 2) after the one that runs the command, F
+/// its number: input the window had before the command was sent has reached the game by then;</item>
 /// <item>"where NAME": "probe: where NAME X Y W H", the centre and size in window pixels from the top left of the
 /// active doll part or object of that name ("none" when there is none);</item>
 /// <item>"text NAME": "probe: text NAME TEXT", the label of the named object or of its first labelled child;</item>

@@ -21,8 +21,11 @@ internal sealed class ProbedProgram : IDisposable
 
     private ProbedProgram(Process process) => _process = process;
 
-    /// <summary>Starts the program on <paramref name="dataFolder"/> with the probe and <paramref name="args"/>.</summary>
-    public static ProbedProgram Start(string dataFolder, params string[] args)
+    /// <summary>
+    /// Starts the program with the probe and <paramref name="args"/> on <paramref name="dataFolder"/> (null: the
+    /// per-user default), with <paramref name="environment"/> changed from this process's.
+    /// </summary>
+    public static ProbedProgram Start(string? dataFolder, IEnumerable<string>? args = null, IDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -32,7 +35,14 @@ internal sealed class ProbedProgram : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wrenlow.dll"));
-        foreach (var a in (string[])["--probe", "--data", dataFolder, .. args]) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--probe");
+        if (dataFolder is not null)
+        {
+            start.ArgumentList.Add("--data");
+            start.ArgumentList.Add(dataFolder);
+        }
+        foreach (var a in args ?? []) start.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string?>()) start.Environment[k] = v;
         var process = new Process { StartInfo = start };
         var program = new ProbedProgram(process);
         process.OutputDataReceived += (_, e) => program.Received(e.Data);
@@ -84,7 +94,7 @@ internal sealed class ProbedProgram : IDisposable
     /// <summary>Waits until the level reported is in <paramref name="state"/> (name and state, for example "Level 001 Select").</summary>
     public void WaitForLevel(string levelAndState, double seconds = 20) => WaitFor("level", levelAndState, seconds);
 
-    /// <summary>Lets <paramref name="frames"/> frames end after this call: input sent before it has been seen by then.</summary>
+    /// <summary>Returns once <paramref name="frames"/> whole frames have run after this call: input sent before it has reached the game by then.</summary>
     public void Sync(int frames = 2) => Ask(string.Create(CultureInfo.InvariantCulture, $"sync {frames}"), "synced ");
 
     /// <summary>The window pixels (centre, size; from the top left) of the active doll part or object <paramref name="name"/>; fails when there is none.</summary>

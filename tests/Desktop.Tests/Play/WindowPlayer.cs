@@ -16,11 +16,11 @@ internal sealed class WindowPlayer : IDisposable
 
     private readonly string _artefacts;
 
-    /// <summary>Starts the program on <paramref name="dataFolder"/>; screenshots go to <paramref name="artefacts"/>.</summary>
-    public WindowPlayer(string dataFolder, string artefacts, params string[] args)
+    /// <summary>Starts the program as <see cref="ProbedProgram.Start"/> does; screenshots go to <paramref name="artefacts"/>.</summary>
+    public WindowPlayer(string? dataFolder, string artefacts, IEnumerable<string>? args = null, IDictionary<string, string?>? environment = null)
     {
         _artefacts = artefacts;
-        Program = ProbedProgram.Start(dataFolder, args);
+        Program = ProbedProgram.Start(dataFolder, args, environment);
         Program.WaitFor("scene", "Loading");
         Mouse = XWindowPointer.Of(Program);
     }
