@@ -14,15 +14,31 @@ public enum TextureFilter
 
 /// <summary>
 /// Image data that sprites and materials draw from. The pixels live in memory; a window back-end uploads them on
-/// first use and again whenever <see cref="Version"/> changes.
+/// first use and again whenever <see cref="Version"/> changes. A texture imported from a PNG file may still be
+/// decoding on a worker thread: its size is known at once, and the first use of <see cref="Image"/> waits for the
+/// pixels.
 /// </summary>
 public sealed class Texture : Asset
 {
+    private PixelImage? _image;
+    private Task<PixelImage>? _decoding;
+    private readonly int _decodingWidth;
+    private readonly int _decodingHeight;
+
     /// <summary>Creates a texture from an image (the image is used, not copied).</summary>
     public Texture(PixelImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
-        Image = image;
+        _image = image;
+    }
+
+    // A texture of the given size whose pixels come from decoding; if the decoding fails it shows a transparent image
+    // of that size.
+    internal Texture(int width, int height, Task<PixelImage> decoding)
+    {
+        _decodingWidth = width;
+        _decodingHeight = height;
+        _decoding = decoding;
     }
 
     /// <summary>Creates a transparent texture of the given size.</summary>
@@ -31,14 +47,24 @@ public sealed class Texture : Asset
     {
     }
 
-    /// <summary>The pixels, top row first.</summary>
-    public PixelImage Image { get; private set; }
+    /// <summary>The pixels, top row first; waits for them while the texture's file is still being decoded.</summary>
+    public PixelImage Image
+    {
+        get
+        {
+            if (_decoding is not null) FinishDecoding();
+            return _image!;
+        }
+    }
 
-    /// <summary>Width in pixels.</summary>
-    public int Width => Image.Width;
+    /// <summary>Width in pixels (known before the pixels are decoded).</summary>
+    public int Width => _image is null ? _decodingWidth : _image.Width;
 
-    /// <summary>Height in pixels.</summary>
-    public int Height => Image.Height;
+    /// <summary>Height in pixels (known before the pixels are decoded).</summary>
+    public int Height => _image is null ? _decodingHeight : _image.Height;
+
+    /// <summary>True while the pixels are still being decoded on a worker thread.</summary>
+    internal bool IsDecoding => _decoding is not null && !_decoding.IsCompleted;
 
     /// <summary>How the texture is sampled.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
@@ -61,10 +87,29 @@ public sealed class Texture : Asset
     public void Replace(PixelImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
-        Image = image;
+        _decoding = null;
+        _image = image;
         Version++;
     }
 
     /// <summary>Encodes the texture as PNG.</summary>
     public byte[] EncodeToPng() => PngCodec.Encode(Image);
+
+    private void FinishDecoding()
+    {
+        var decoding = _decoding!;
+        _decoding = null;
+        try
+        {
+            var image = decoding.GetAwaiter().GetResult();
+            if (image.Width != _decodingWidth || image.Height != _decodingHeight)
+                throw new InvalidDataException($"its pixels are {image.Width} x {image.Height}, its header says {_decodingWidth} x {_decodingHeight}");
+            _image = image;
+        }
+        catch (InvalidDataException e)
+        {
+            _image = new PixelImage(_decodingWidth, _decodingHeight);
+            World?.Log.Error($"Texture '{AssetPath}.png' could not be decoded ({e.Message}); it is drawn transparent.");
+        }
+    }
 }

@@ -82,14 +82,14 @@ internal sealed class AdScreenPainter
         if (done > 0f) Fill(layer, new Rect(l.Countdown.X, l.Countdown.Y, l.Countdown.Width * done, l.Countdown.Height), s_bar);
     }
 
+    // The layer's own quads and texts are reused from frame to frame, so a banner on screen costs no garbage.
     private static void Fill(ScreenLayer layer, Rect r, Color color)
     {
-        var quad = new ScreenQuad { Color = color };
+        var quad = layer.AddQuad(null, color);
         quad.Corners[0] = new Vector2(r.X, r.Y);
         quad.Corners[1] = new Vector2(r.X + r.Width, r.Y);
         quad.Corners[2] = new Vector2(r.X + r.Width, r.Y + r.Height);
         quad.Corners[3] = new Vector2(r.X, r.Y + r.Height);
-        layer.Commands.Add(quad);
     }
 
     private void Text(ScreenLayer layer, Font? font, string text, Rect box, float size, Color color, TextAlignment alignment, bool wrap = false)
@@ -98,9 +98,7 @@ internal sealed class AdScreenPainter
         if (_blocks.Count <= _used) _blocks.Add(new TextBlock());
         var block = _blocks[_used++];
         block.Update(font, text, size, box.Size, alignment, wrap, TextOverflow.Overflow);
-        var command = new ScreenText { Font = font, PixelSize = size, Color = color };
-        block.AppendTo(command, box.Min);
-        layer.Commands.Add(command);
+        block.AppendTo(layer.AddText(font, size, color), box.Min);
     }
 
     private static Color Hex(int rgb, float alpha = 1f) =>
