@@ -11,7 +11,8 @@ namespace Loom.Raylib;
 /// Draws frames in the window through the drawing library: each camera's world pass in 3D with the engine's own
 /// matrices (cameras look along +z), then the screen layers in pixels, batching quads that share their GL state.
 /// Render targets are GPU render textures, read back bottom row first and flipped before they leave. GPU copies of
-/// textures and font atlases that recent scenes did not use are freed when a scene changes.
+/// textures and font atlases that recent scenes did not use are freed when a scene changes, and textures not drawn
+/// for a few seconds are freed as well.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -74,6 +75,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             SaveScreen(path);
         }
         RL.EndDrawing();
+        _textures.FrameDrawn(frame.Frame);
     }
 
     /// <inheritdoc />

@@ -98,8 +98,8 @@ public sealed class PlayProbeTests : IDisposable
         { "sync two", "error sync expects a number of frames, not 'two'" },
         { "bench 0", "error bench expects a positive number of frames, not '0'" },
         { "bench -4", "error bench expects a positive number of frames, not '-4'" },
-        { "where", "error unknown command 'where' (sync N, where NAME, text NAME, screenshot FILE, bench N, quit)" },
-        { "jump 3", "error unknown command 'jump 3' (sync N, where NAME, text NAME, screenshot FILE, bench N, quit)" },
+        { "where", "error unknown command 'where' (sync N, where NAME, text NAME, screenshot FILE, bench N, memory, quit)" },
+        { "jump 3", "error unknown command 'jump 3' (sync N, where NAME, text NAME, screenshot FILE, bench N, memory, quit)" },
     };
 
     [Theory]

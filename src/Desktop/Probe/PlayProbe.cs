@@ -24,6 +24,8 @@ namespace Wrenlow.Desktop.Probe;
 /// <item>"text NAME": "probe: text NAME TEXT", the label of the named object or of its first labelled child;</item>
 /// <item>"screenshot FILE": the frame drawn now saved as PNG, then "probe: screenshot FILE";</item>
 /// <item>"bench N": N frames measured with the frame cap off, then the frame-time statistics line;</item>
+/// <item>"memory": "probe: memory resident R MiB, peak P MiB, managed M MiB" (the process's resident set now and at
+/// its highest, and the managed heap);</item>
 /// <item>"quit": the program ends after this frame, writing its saves; the last line gives the peak memory.</item>
 /// </list>
 /// </summary>
@@ -82,8 +84,9 @@ public sealed class PlayProbe : IFrameSystem
     }
 
     /// <summary>Writes the process's peak memory; called once the window loop has ended.</summary>
-    public void ReportExit() =>
-        Write(string.Create(CultureInfo.InvariantCulture, $"peak-memory {PeakMemory.Bytes() / (1024.0 * 1024.0):0.0} MiB"));
+    public void ReportExit() => Write(string.Create(CultureInfo.InvariantCulture, $"peak-memory {Mib(PeakMemory.Bytes())} MiB"));
+
+    private static string Mib(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 
     /// <summary>Runs one command line as described on the type; an unknown or malformed one is answered with "probe: error ...".</summary>
     public void Handle(string line)
@@ -114,11 +117,14 @@ public sealed class PlayProbe : IFrameSystem
                 else if (TryCount(argument, 0, out var count) && count > 0) StartBench((int)count);
                 else Write($"error bench expects a positive number of frames, not '{argument}'");
                 break;
+            case "memory":
+                Write(string.Create(CultureInfo.InvariantCulture, $"memory resident {Mib(PeakMemory.ResidentBytes())} MiB, peak {Mib(PeakMemory.Bytes())} MiB, managed {Mib(GC.GetTotalMemory(false))} MiB"));
+                break;
             case "quit":
                 _window.RequestClose();
                 break;
             default:
-                Write($"error unknown command '{trimmed}' (sync N, where NAME, text NAME, screenshot FILE, bench N, quit)");
+                Write($"error unknown command '{trimmed}' (sync N, where NAME, text NAME, screenshot FILE, bench N, memory, quit)");
                 break;
         }
     }

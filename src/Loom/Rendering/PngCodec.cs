@@ -13,6 +13,8 @@ public static class PngCodec
         ArgumentNullException.ThrowIfNull(data);
         try
         {
+            // The content's own kind of PNG file is read in managed memory; anything else by the general decoder.
+            if (PngReader.TryRead(data) is { } image) return image;
             var result = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             return new PixelImage(result.Width, result.Height, result.Data);
         }

@@ -24,7 +24,7 @@ public static class PngImporter
         ArgumentNullException.ThrowIfNull(data);
         var name = Path.GetFileName(assetPath);
         var texture = PngCodec.ReadPngSize(data) is var (width, height)
-            ? new Texture(width, height, Task.Run(() => PngCodec.Decode(data)))
+            ? new Texture(width, height, data, Task.Run(() => PngCodec.Decode(data)))
             : new Texture(DecodeNow(data, assetPath));
         texture.Name = name;
         texture.AssetPath = assetPath;

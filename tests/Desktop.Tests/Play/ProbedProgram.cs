@@ -127,6 +127,9 @@ internal sealed class ProbedProgram : IDisposable
     /// <summary>Measures <paramref name="frames"/> frames with the frame cap off; returns the statistics line.</summary>
     public string Bench(int frames) => Ask(string.Create(CultureInfo.InvariantCulture, $"bench {frames}"), TimeSpan.FromSeconds(60), raw: true, "bench:");
 
+    /// <summary>What the program holds now: "resident R MiB, peak P MiB, managed M MiB".</summary>
+    public string Memory() => Ask("memory", "memory ")["memory ".Length..];
+
     /// <summary>Asks the program to end; waits for it and returns its exit code and the peak memory it reported (MiB).</summary>
     public (int ExitCode, double PeakMiB) Quit()
     {
