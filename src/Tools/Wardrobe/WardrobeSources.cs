@@ -14,6 +14,9 @@ public sealed record GeneratedSprite(string Name, string Sprite, string SortingO
 /// <summary>What the part generator made for one part: its collider's centre and size, and its sprite children in order.</summary>
 public sealed record GeneratedPart(string Name, double[] ColliderCenter, double[] ColliderSize, IReadOnlyList<GeneratedSprite> Sprites);
 
+/// <summary>Where the levels' books sit: world position of the book object and its uniform scale.</summary>
+public sealed record BookPlacement(double X, double Y, double Scale);
+
 /// <summary>One page of a chapter's book: its title, paper tint and parts in slot order, each with its lock.</summary>
 public sealed record BookPageSpec(string Title, string Tint, IReadOnlyList<(string Part, string Lock)> Parts);
 
@@ -39,10 +42,11 @@ public sealed class WardrobeSources
     /// <summary>The most parts a page has slots for.</summary>
     public const int MaxPartsPerPage = 6;
 
-    private WardrobeSources(IReadOnlyList<string> characters, IReadOnlyDictionary<string, DrawnPart> parts,
+    private WardrobeSources(IReadOnlyList<string> characters, BookPlacement placement, IReadOnlyDictionary<string, DrawnPart> parts,
         IReadOnlyDictionary<string, GeneratedPart> generated, IReadOnlyDictionary<int, IReadOnlyList<BookPageSpec>> books)
     {
         Characters = characters;
+        BookPlacement = placement;
         Parts = parts;
         Generated = generated;
         Books = books;
@@ -50,6 +54,9 @@ public sealed class WardrobeSources
 
     /// <summary>The characters every part template is written for.</summary>
     public IReadOnlyList<string> Characters { get; }
+
+    /// <summary>Where the levels place their book, which the page titles drawn over it follow.</summary>
+    public BookPlacement BookPlacement { get; }
 
     /// <summary>The drawn parts by name, in file order.</summary>
     public IReadOnlyDictionary<string, DrawnPart> Parts { get; }
@@ -65,11 +72,15 @@ public sealed class WardrobeSources
     {
         var parts = ReadParts(Open(content, PartsFile));
         var generated = ReadGenerated(Open(content, GeneratedFile));
-        var (characters, books) = ReadBooks(Open(content, BooksFile), parts, generated);
+        var booksFile = Open(content, BooksFile);
+        var (characters, books) = ReadBooks(booksFile, parts, generated);
+        var book = booksFile.Field("book");
+        var position = book.Field("position").Numbers(2);
+        var placement = new BookPlacement(position[0], position[1], book.Field("scale").Number());
         foreach (var name in parts.Keys)
             if (!generated.ContainsKey(name))
                 throw new BuildInputException($"{GeneratedFile}: no generated part object '{name}' (listed in {PartsFile}); run generate-parts on it first.");
-        return new WardrobeSources(characters, parts, generated, books);
+        return new WardrobeSources(characters, placement, parts, generated, books);
     }
 
     private static Dictionary<string, DrawnPart> ReadParts(Node root)

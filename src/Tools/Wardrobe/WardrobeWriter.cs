@@ -17,6 +17,12 @@ public static class WardrobeWriter
     private static readonly double[] TwoRows = [0.85, -1.55], ThreeRows = [1.2, -0.35, -1.9];
     private const double SlotWidth = 1.665, TallSlotHeight = 1.98, ShortSlotHeight = 1.305;
 
+    // A page's title: a ribbon over the top of the page, drawn on the screen (the game draws text only in its UI) in
+    // a canvas of the page's own, so it shows and hides with the page. Later pages draw over earlier ones, so while a
+    // leaf turns one ribbon covers the other and a single title shows on each side. Ribbon centre in page units.
+    private const double RibbonX = 2.35, RibbonY = 2.42;
+    private const int TitleSortOrder = 6, TitleWidth = 400, TitleHeight = 108, TitleFontSize = 38;
+
     // A lock badge's size on the page whatever the part's slot scale, and its place towards the part's top right.
     private const double BadgeWorldSize = 0.62 / 1.44;
 
@@ -53,6 +59,8 @@ public static class WardrobeWriter
             var left = p % 2 == 0;
             var pageId = 650 + p;
             var x = Number(left ? -2.35 : 2.35);
+            var side = left ? -1 : 1;
+            var (titleX, titleY) = (sources.BookPlacement.X + side * RibbonX * sources.BookPlacement.Scale, sources.BookPlacement.Y + RibbonY * sources.BookPlacement.Scale);
             lines.AddRange(
             [
                 $"      - id: {pageId}",
@@ -61,10 +69,23 @@ public static class WardrobeWriter
                 "        transform: { position: [0, 0, -0.05] }",
                 "        components:",
                 "          - type: Wrenlow.Dressup.BookPage",
-                $"            fields: {{ insideColor: \"{pages[p].Tint}\", insideMeshRenderer: {{ ref: {pageId}1 }}, holder: {{ ref: {pageId}2 }}, whiteBG: {{ ref: {pageId}3 }}, book: {{ ref: 300 }} }}",
+                $"            fields: {{ insideColor: \"{pages[p].Tint}\", insideMeshRenderer: {{ ref: {pageId}1 }}, holder: {{ ref: {pageId}2 }}, whiteBG: {{ ref: {pageId}3 }}, titleBorder: {{ ref: {pageId}6 }}, title: {{ ref: {pageId}8 }}, book: {{ ref: 300 }} }}",
                 "        children:",
                 $"          - {{ id: {pageId}1, name: Inside, transform: {{ position: [{x}, 0, 0] }}, components: [{{ type: Loom.Rendering.MeshRenderer, fields: {{ SharedMaterial: Shared/Dressup/{(left ? "PageLeft" : "PageRight")}, QuadSize: [4.7, 5.8] }} }}] }}",
-                $"          - {{ name: Ribbon, transform: {{ position: [{x}, 2.42, -0.008], scale: [0.72, 0.72, 1] }}, components: [{{ type: Loom.Rendering.SpriteRenderer, fields: {{ Sprite: Art/Book/page-title-ribbon }} }}] }}",
+                $"          - id: {pageId}4",
+                "            name: Title",
+                "            components:",
+                "              - type: Loom.UI.RectTransform",
+                $"              - {{ type: Loom.UI.Canvas, fields: {{ SortOrder: {TitleSortOrder + p} }} }}",
+                "              - type: Loom.UI.CanvasScaler",
+                "            children:",
+                $"              - id: {pageId}5",
+                "                name: Title Ribbon",
+                "                components:",
+                $"                  - {{ type: Loom.UI.RectTransform, fields: {{ AnchoredPosition: {Flow(titleX * 100, titleY * 100)}, SizeDelta: [{TitleWidth}, {TitleHeight}] }} }}",
+                $"                  - {{ type: Loom.UI.Image, id: {pageId}6, fields: {{ Sprite: Art/Book/page-title-ribbon, RaycastTarget: false }} }}",
+                "                children:",
+                $"                  - {{ id: {pageId}7, name: Title Text, components: [{{ type: Loom.UI.RectTransform, fields: {{ AnchorMin: [0, 0], AnchorMax: [1, 1], AnchoredPosition: [0, 4], SizeDelta: [-40, 0] }} }}, {{ type: Loom.UI.TextLabel, id: {pageId}8, fields: {{ Text: {Quoted(pages[p].Title)}, Font: Fonts/Quicksand-Bold, FontSize: {TitleFontSize}, Color: \"#FFFFFF\", Alignment: MiddleCenter, RaycastTarget: false }} }}] }}",
                 $"          - {{ id: {pageId}3, name: White BG, transform: {{ position: [0, 0, -0.005] }} }}",
                 $"          - id: {pageId}2",
                 "            name: Holder",
@@ -138,6 +159,8 @@ public static class WardrobeWriter
         }
         return lines;
     }
+
+    private static string Quoted(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
 
     private static string Flow(params double[] values) => "[" + string.Join(", ", values.Select(Number)) + "]";
 

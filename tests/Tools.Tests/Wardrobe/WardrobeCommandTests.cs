@@ -41,6 +41,7 @@ public sealed class WardrobeCommandTests : IDisposable
 
     private const string Books = """
         characters: [mia, zoe]
+        book: { position: [0, -3.5], scale: 1 }
         books:
           - chapter: 2
             locks: { dress-01: Video, top-01: Coin }
