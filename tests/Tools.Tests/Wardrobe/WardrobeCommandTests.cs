@@ -41,13 +41,13 @@ public sealed class WardrobeCommandTests : IDisposable
 
     private const string Books = """
         characters: [mia, zoe]
-        book: { position: [0, -3.5], scale: 1 }
         books:
           - chapter: 2
             locks: { dress-01: Video, top-01: Coin }
             pages:
               - { title: Hair, tint: "#FBE6EE", parts: [hair-01] }
               - { title: Tops, tint: "#E2F5EC", parts: [top-01, dress-01] }
+        book: { position: [0, -3.5], scale: 1 }
         """;
 
     private readonly TempContent _content = new();
@@ -108,12 +108,16 @@ public sealed class WardrobeCommandTests : IDisposable
         Assert.Contains("            - id: 651", lines);
         // The left page's one part in its top slot, scaled into the slot's box by its taller side.
         Assert.Contains("                      transform: { position: [-1.3, 0.85, 0], scale: [0.364, 0.364, 1] }", lines);
-        Assert.Contains("fields: { insideColor: \"#E2F5EC\", insideMeshRenderer: { ref: 6511 }, holder: { ref: 6512 }, whiteBG: { ref: 6513 }, book: { ref: 300 } }", run.Output);
+        Assert.Contains("fields: { insideColor: \"#E2F5EC\", insideMeshRenderer: { ref: 6511 }, holder: { ref: 6512 }, whiteBG: { ref: 6513 }, titleBorder: { ref: 6516 }, title: { ref: 6518 }, book: { ref: 300 } }", run.Output);
         // The right page: the coin-locked top and the video-locked dress, each wired to its badge, which keeps one size on the page.
         Assert.Contains("consumeType: Coin, conflictTypes: [top, dress], currentTarget: BookPage, characterPart: { ref: 6103 }, bookPagePart: { ref: 6102 }, dragDrop: { ref: 6105 }, bookPage: { ref: 651 }, coinConsume: { ref: 6108 }", run.Output);
         Assert.Contains("videoRewardConsume: { ref: 6118 }", run.Output);
         Assert.Contains("{ id: 6108, name: part-coin, transform: { position: [1.136, 1.155, -0.002], scale: [0.7344, 0.7344, 1] }", run.Output);
         Assert.Contains("{ id: 6118, name: part-video-reward,", run.Output);
+        // Each page's title on its ribbon, over the page's top on the screen, in a canvas that turns with the page.
+        Assert.Contains("{ type: Loom.UI.Canvas, fields: { SortOrder: 7 } }", run.Output);
+        Assert.Contains("{ type: Loom.UI.RectTransform, fields: { AnchoredPosition: [235, -108], SizeDelta: [400, 108] } }", run.Output);
+        Assert.Contains("{ type: Loom.UI.TextLabel, id: 6518, fields: { Text: \"Tops\", Font: Fonts/Quicksand-Bold,", run.Output);
         Assert.DoesNotContain("part-coin", lines.TakeWhile(l => !l.Contains("id: 651", StringComparison.Ordinal)).Aggregate("", string.Concat));
     }
 
@@ -137,6 +141,7 @@ public sealed class WardrobeCommandTests : IDisposable
         { "\n      - { title: Tops, tint: \"#E2F5EC\", parts: [top-01, dress-01] }", "", "books.yaml:6: books[0].pages: a book has facing pages, so an even number of them (chapter 2 has 1)" },
         { "title: Hair, ", "", "books.yaml:6: books[0].pages[0]: 'title' is missing" },
         { "chapter: 2", "chapter: two", "books.yaml:3: books[0].chapter: 'two' is not a number" },
+        { "scale: 1 }", "}", "books.yaml:8: book: 'scale' is missing" },
     };
 
     [Theory]
