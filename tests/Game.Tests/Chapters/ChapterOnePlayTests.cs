@@ -101,5 +101,26 @@ public sealed class ChapterOnePlayTests : IDisposable
         Assert.Empty(_game.Test.LogSink.At(LogLevel.Error));
     }
 
+    [Fact]
+    public void Done_pressed_twice_pays_and_keeps_the_outfit_once()
+    {
+        _game.Start();
+        _game.ChooseStyle(0);
+        _game.Wear(_game.Character("Mia"), "top-02");
+        var done = _game.ScreenPoint(_game.Find("Confirm Button"));
+
+        foreach (var _ in new[] { 1, 2 })
+        {
+            _game.Test.Pointer.Down(done);
+            _game.Test.Step(2);
+            _game.Test.Pointer.Up(done);
+            _game.Test.Step(2);
+        }
+        _game.WaitForState("Visit", 2);
+
+        Assert.Equal(160, _game.Manager.refCurrencyCoin.Value);
+        Assert.Single(_game.Manager.selectedParts!);
+    }
+
     private static List<string> Worn(CharacterController c) => c.parts.Where(p => p != null).Select(p => p.partName).ToList();
 }
