@@ -57,20 +57,12 @@ public sealed class AdsUnansweredPlayTests : IDisposable
         _game.WaitForState("ClaimHint", 40);
         _game.Tap("Claim x3 Button");
         Assert.Equal(("ClaimHint", 60), (_game.LevelState, manager.refCurrencyCoin.Value));
-        var claim = _game.ScreenPoint(_game.Find("Claim Button"));
-        foreach (var _ in new[] { 1, 2 })
-        {
-            _game.Test.Pointer.Down(claim);
-            _game.Test.Step(2);
-            _game.Test.Pointer.Up(claim);
-            _game.Test.Step(2);
-        }
+        _game.TapTwice(_game.Find("Claim Button"));
         _game.StepUntil(() => !_game.Level.ActiveSelf, 3, "the level's end");
         Assert.Equal(160, manager.refCurrencyCoin.Value);
         Assert.Null(_game.Ads.Top);
 
-        _game.PlayNextChapterFromDiary();
-        Assert.Equal("Level 002", manager.currentLevel!.Name);
+        _game.PlayNextChapterFromDiary(finished: 1, next: 2);
         Assert.Equal(160, _game.Test.SaveStore.Load("coins", 0));
         Assert.Equal(["hat-01"], _game.Test.SaveStore.Load<List<string>>("unlocked-parts", []));
         Assert.DoesNotContain("second payment", _game.Problems(), StringComparison.Ordinal);

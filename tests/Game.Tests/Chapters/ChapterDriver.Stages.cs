@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Loom.Core;
+using Wrenlow.Core;
 using Wrenlow.Dressup;
 
 namespace Game.Tests.Chapters;
@@ -95,14 +97,35 @@ internal sealed partial class ChapterDriver
         StepUntil(() => !Level.ActiveSelf, 3, "the level's end");
     }
 
-    /// <summary>On the diary's completed page: lets the narration play, turns to the next chapter's page and plays it.</summary>
-    public void PlayNextChapterFromDiary()
+    /// <summary>
+    /// On the diary's completed page of chapter <paramref name="finished"/>: checks that it shows the chapter's photo
+    /// and, once the narration has played, its text; turns to the page of chapter <paramref name="next"/> and plays it.
+    /// </summary>
+    public void PlayNextChapterFromDiary(int finished, int next)
     {
         var diary = Manager.diary!;
         StepUntil(() => StateOf(diary.SceneObject) == "Completed", 2, "the diary's completed page");
+        Assert.Equal(finished.ToString(CultureInfo.InvariantCulture), diary.oldPage!.textLevel!.Text);
+        Assert.True(diary.oldPage.spriteLevel!.SceneObject.ActiveSelf, $"the diary shows no photo of chapter {finished}");
         Test.StepSeconds(8);
+        Assert.Equal(LevelConfig.Load(finished)!.textDescription, diary.oldPage.textDescription!.Text);
         Tap("Next Button");
+        Assert.Equal(next.ToString(CultureInfo.InvariantCulture), diary.newPage!.textLevel!.Text);
         Tap("Play Button");
+        Assert.Equal($"Level {next:D3}", Manager.currentLevel!.Name);
         WaitForState("Select");
+    }
+
+    /// <summary>Presses and releases twice at <paramref name="o"/>'s point, as a quick double tap.</summary>
+    public void TapTwice(SceneObject o)
+    {
+        var at = ScreenPoint(o);
+        for (var i = 0; i < 2; i++)
+        {
+            Test.Pointer.Down(at);
+            Test.Step(2);
+            Test.Pointer.Up(at);
+            Test.Step(2);
+        }
     }
 }

@@ -35,7 +35,7 @@ public sealed class RestartPlayTests : IDisposable
             first.Tap(first.ShowPart("hat-01"));
             first.Confirm();
             first.ClaimThreeTimes();
-            first.PlayNextChapterFromDiary();
+            first.PlayNextChapterFromDiary(finished: 1, next: 2);
 
             // Chapter 2 under way: a look for Zoe, the coin-locked hat bought, the music switched off.
             first.ChooseStyle(1);

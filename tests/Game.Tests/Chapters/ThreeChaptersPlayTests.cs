@@ -37,8 +37,7 @@ public sealed class ThreeChaptersPlayTests : IDisposable
         _game.ClaimThreeTimes();
         Assert.Equal(360, manager.refCurrencyCoin.Value);
         Assert.Equal((1, 2), (manager.refOldChapter.Value, manager.refCurrentChapter.Value));
-        _game.PlayNextChapterFromDiary();
-        Assert.Equal("Level 002", manager.currentLevel!.Name);
+        _game.PlayNextChapterFromDiary(finished: 1, next: 2);
 
         // Chapter 2: Sporty Zoe with a top and pants and the coin-locked hat.
         _game.ChooseStyle(0);
@@ -65,9 +64,7 @@ public sealed class ThreeChaptersPlayTests : IDisposable
         _game.ClaimOnce();
         Assert.Equal(270 + 100, manager.refCurrencyCoin.Value);
         Assert.Equal((2, 3), (manager.refOldChapter.Value, manager.refCurrentChapter.Value));
-        Assert.Equal("2", manager.diary!.oldPage!.textLevel!.Text);
-        _game.PlayNextChapterFromDiary();
-        Assert.Equal("Level 003", manager.currentLevel!.Name);
+        _game.PlayNextChapterFromDiary(finished: 2, next: 3);
 
         // Chapter 3: Starry Zoe in the video-locked dress with the coin-locked necklace; Mia as chapter 1 left her.
         _game.ChooseStyle(1);
@@ -94,16 +91,7 @@ public sealed class ThreeChaptersPlayTests : IDisposable
 
         // The last chapter wraps: the diary shows chapter 3 done and chapter 1 next.
         Assert.Equal((3, 1), (manager.refOldChapter.Value, manager.refCurrentChapter.Value));
-        var diary = manager.diary!;
-        _game.StepUntil(() => ChapterDriver.StateOf(diary.SceneObject) == "Completed", 2, "the diary's completed page");
-        Assert.True(diary.oldPage!.spriteLevel!.SceneObject.ActiveSelf);
-        _game.Test.StepSeconds(8);
-        Assert.Equal(Wrenlow.Core.LevelConfig.Load(3)!.textDescription, diary.oldPage.textDescription!.Text);
-        _game.Tap("Next Button");
-        Assert.Equal("1", diary.newPage!.textLevel!.Text);
-        _game.Tap("Play Button");
-        Assert.Equal("Level 001", manager.currentLevel!.Name);
-        _game.WaitForState("Select");
+        _game.PlayNextChapterFromDiary(finished: 3, next: 1);
 
         // Saved as it happened.
         var save = _game.Test.SaveStore;
