@@ -176,16 +176,14 @@ public sealed class AssetDatabase
     internal ContentNode? ReadContentFile(string relativeFile)
     {
         var full = FullPathOf(relativeFile) ?? throw new ContentException(relativeFile, 0, "", "file not found");
-        string text;
         try
         {
-            text = File.ReadAllText(full);
+            return ContentYamlReader.ParseFile(full, relativeFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(relativeFile, 0, "", $"could not be read: {e.Message}", e);
         }
-        return ContentYamlReader.Parse(text, relativeFile);
     }
 
     private enum LookupResult

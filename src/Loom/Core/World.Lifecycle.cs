@@ -10,10 +10,13 @@ public sealed partial class World
     // Starts that enable more components, and destroy hooks that destroy more objects, repeat within one frame up to
     // this many rounds; what is left waits for the next frame, so a chain that feeds itself cannot hang the loop.
     private const int MaxRoundsPerFrame = 64;
-    private bool _componentsDirty;
+
+    // Destroyed components still in _components: the list is swept at the end of a frame, and outside a frame once
+    // they make up half of it (see CompactComponents).
+    private int _destroyedComponents;
 
     /// <summary>Number of live components in the world.</summary>
-    public int ComponentCount => _components.Count;
+    public int ComponentCount => _components.Count - _destroyedComponents;
 
     /// <summary>Creates an active root object in the active scene; with <paramref name="suspended"/> it stays asleep until <see cref="SceneObject.Release"/>.</summary>
     public SceneObject CreateObject(string name = "Object", bool suspended = false) => new(this, name, suspended);
@@ -220,11 +223,7 @@ public sealed partial class World
             _pendingDestroy.Clear();
             foreach (var target in batch) DestroyImmediate(target);
         }
-        if (_componentsDirty)
-        {
-            _components.RemoveAll(c => c.IsDestroyed);
-            _componentsDirty = false;
-        }
+        CompactComponents(always: true);
     }
 
     private void DestroyObjectNow(SceneObject root)
@@ -250,7 +249,7 @@ public sealed partial class World
             o.Transform.MarkDestroyed();
         }
         foreach (var o in order) o.DetachAfterDestroy();
-        if (!IsStepping) CompactComponents();
+        if (!IsStepping) CompactComponents(always: false);
     }
 
     private static void CollectPostOrder(SceneObject o, List<SceneObject> order)
@@ -264,7 +263,7 @@ public sealed partial class World
         DisableComponent(c, stopRoutines: true);
         FinishComponent(c);
         c.SceneObject.RemoveComponent(c);
-        if (!IsStepping) CompactComponents();
+        if (!IsStepping) CompactComponents(always: false);
     }
 
     private void FinishComponent(Component c)
@@ -276,13 +275,16 @@ public sealed partial class World
         Routines.StopAll(c);
         DelayedCalls.Cancel(c, null);
         c.CancelDestroyToken();
-        _componentsDirty = true;
+        _destroyedComponents++;
     }
 
-    private void CompactComponents()
+    // Outside a frame, objects are often destroyed one root after another (unloading a scene, disposing the world):
+    // sweeping the whole list after each would make that quadratic. Unless asked to sweep always, the sweep waits
+    // until the destroyed entries are half the list, so each sweep costs no more than what was destroyed since the last.
+    private void CompactComponents(bool always)
     {
-        if (!_componentsDirty) return;
-        _components.RemoveAll(c => c.IsDestroyed);
-        _componentsDirty = false;
+        if (_destroyedComponents == 0 || (!always && _destroyedComponents * 2 < _components.Count)) return;
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _destroyedComponents = 0;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Loom.Content.Model;
 using Loom.Core;
 using Loom.Events;
@@ -14,11 +13,11 @@ namespace Loom.Content.Binding;
 /// </summary>
 internal static class EventReader
 {
-    private static readonly ConditionalWeakTable<PersistentCall, MethodInfo> s_methods = [];
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_candidates = new();
+    // Public methods by target type and name, with their parameter types: asking a method for its parameters copies them.
+    private static readonly ConcurrentDictionary<(Type, string), Candidate[]> s_candidates = new();
 
     /// <summary>The method a call made by the binder resolved to, so the writer can tell whether it takes an argument.</summary>
-    public static MethodInfo? MethodOf(PersistentCall call) => s_methods.TryGetValue(call, out var m) ? m : null;
+    public static MethodInfo? MethodOf(PersistentCall call) => call.Invoker.Target is BoundMethod bound ? bound.Method : null;
 
     /// <summary>Reads the event in <paramref name="node"/>, refilling <paramref name="current"/> when the field already holds one.</summary>
     public static object? Read(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path, object? current)
@@ -54,6 +53,7 @@ internal static class EventReader
             .GetMethods(BindingFlags.Instance | BindingFlags.Public)
             .Where(m => m.Name == key.Item2 && !m.ContainsGenericParameters)
             .OrderBy(m => m.MetadataToken)
+            .Select(m => new Candidate(m, [.. m.GetParameters().Select(p => p.ParameterType)]))
             .ToArray());
         if (candidates.Length == 0)
             throw ctx.Error(methodNode, methodPath, $"no public method '{methodName}' on {targetType.FullName}");
@@ -68,17 +68,17 @@ internal static class EventReader
         }
         if (argNode is null)
         {
-            var method = candidates.FirstOrDefault(m => m.GetParameters().Length == 0)
+            var method = candidates.FirstOrDefault(m => m.Parameters.Length == 0)
                 ?? throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload without parameters (add an 'arg')");
             return Make(target, method, null, passesEventValue: false);
         }
         ContentException? firstMismatch = null;
         foreach (var method in candidates)
         {
-            if (method.GetParameters() is not [var parameter]) continue;
+            if (method.Parameters is not [var parameterType]) continue;
             try
             {
-                var arg = ValueReader.Read(argNode, parameter.ParameterType, ctx, ValueReader.Join(path, "arg"));
+                var arg = ValueReader.Read(argNode, parameterType, ctx, ValueReader.Join(path, "arg"));
                 return Make(target, method, arg, passesEventValue: false);
             }
             catch (ContentException e)
@@ -90,12 +90,12 @@ internal static class EventReader
         throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload taking one argument");
     }
 
-    private static bool TakesEventValues(MethodInfo method, Type[] valueTypes)
+    private static bool TakesEventValues(Candidate method, Type[] valueTypes)
     {
-        var parameters = method.GetParameters();
+        var parameters = method.Parameters;
         if (parameters.Length != valueTypes.Length) return false;
         for (var i = 0; i < parameters.Length; i++)
-            if (!parameters[i].ParameterType.IsAssignableFrom(valueTypes[i])) return false;
+            if (!parameters[i].IsAssignableFrom(valueTypes[i])) return false;
         return true;
     }
 
@@ -116,18 +116,23 @@ internal static class EventReader
         throw ctx.Error(node, path, $"expected {{ ref: id }} or {{ asset: path }}, found {ValueReader.Found(node)}");
     }
 
-    private static PersistentCall Make(EngineObject target, MethodInfo method, object? argument, bool passesEventValue)
+    private static PersistentCall Make(EngineObject target, Candidate method, object? argument, bool passesEventValue) =>
+        new(target, method.Method.Name, argument, passesEventValue, new BoundMethod(target, method.Method, method.Parameters.Length).Invoke);
+
+    private sealed record Candidate(MethodInfo Method, Type[] Parameters);
+
+    // The method a call invokes, kept with its invoker so that the writer can find it again. Held by the call itself
+    // rather than in a weak table: a weak table entry per call costs every garbage collection a dependent handle.
+    private sealed class BoundMethod(EngineObject target, MethodInfo method, int arity)
     {
-        var arity = method.GetParameters().Length;
-        void Invoke(object? first, object? second) =>
+        public MethodInfo Method => method;
+
+        public void Invoke(object? first, object? second) =>
             method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, arity switch
             {
                 0 => null,
                 1 => [first],
                 _ => [first, second],
             }, culture: null);
-        var call = new PersistentCall(target, method.Name, argument, passesEventValue, Invoke);
-        s_methods.AddOrUpdate(call, method);
-        return call;
     }
 }

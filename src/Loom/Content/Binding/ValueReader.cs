@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Reflection;
 using Loom.Content.Model;
@@ -8,6 +9,8 @@ namespace Loom.Content.Binding;
 /// <summary>Turns content nodes into field values of the type each field declares, and fills objects' fields by name.</summary>
 internal static partial class ValueReader
 {
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> s_listFactories = new();
+
     /// <summary>The key that names the concrete type of a polymorphic value.</summary>
     public const string TypeKey = "type";
 
@@ -75,10 +78,18 @@ internal static partial class ValueReader
             for (var i = 0; i < seq.Items.Count; i++) array.SetValue(Read(seq.Items[i], elementType, ctx, $"{path}[{i}]"), i);
             return array;
         }
-        var list = (IList)Activator.CreateInstance(type, seq.Items.Count)!;
+        var list = NewList(type, seq.Items.Count);
         for (var i = 0; i < seq.Items.Count; i++) list.Add(Read(seq.Items[i], elementType, ctx, $"{path}[{i}]"));
         return list;
     }
+
+    // A List<T> of a capacity through a factory made once per list type: creating it by reflection with an argument
+    // would go through the binder and an invoker the runtime may build again after its reflection caches are trimmed.
+    private static IList NewList(Type listType, int capacity) => s_listFactories.GetOrAdd(listType, static t =>
+        typeof(ValueReader).GetMethod(nameof(CreateList), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(ValueKinds.ElementType(t)).CreateDelegate<Func<int, IList>>())(capacity);
+
+    private static IList CreateList<T>(int capacity) => new List<T>(capacity);
 
     // A mapping fills the field's current value when it has the named type, so values the file leaves out keep the
     // ones the owner's constructor gave; otherwise a fresh instance is filled.

@@ -48,7 +48,7 @@ internal sealed class ObjectTreeBuilder
                     throw builder._ctx.Error(other, "objects", $"expected a list of objects, found {ValueReader.Found(other)}");
             }
         });
-        builder.ReleaseChildren(roots);
+        builder.ReleaseChildren();
         foreach (var root in roots) root.Release();
         return roots;
     }
@@ -65,7 +65,7 @@ internal sealed class ObjectTreeBuilder
             foreach (var (id, target) in outside) builder._ctx.AddLocal(id, target, ContentScalar.Null, path);
         SceneObject? root = null;
         builder.Run(() => root = builder.BuildObject(rootNode, null, path));
-        builder.ReleaseChildren([root!]);
+        builder.ReleaseChildren();
         return root!;
     }
 
@@ -84,12 +84,12 @@ internal sealed class ObjectTreeBuilder
         }
     }
 
-    // Children wake with their root: releasing them while the root is still suspended runs no hooks.
-    private void ReleaseChildren(List<SceneObject> roots)
+    // Children wake with their root: releasing them while the root is still suspended runs no hooks. The roots are
+    // the built objects without a parent (the caller parents a template's copy after it is built).
+    private void ReleaseChildren()
     {
-        var isRoot = new HashSet<SceneObject>(roots, ReferenceEqualityComparer.Instance);
         foreach (var o in _created)
-            if (!isRoot.Contains(o)) o.Release();
+            if (o.Transform.Parent is not null) o.Release();
     }
 
     private SceneObject BuildObject(ContentNode node, Transform? parent, string path)

@@ -1,0 +1,505 @@
+using System.Buffers;
+using System.Text;
+
+namespace Loom.Content.Model;
+
+/// <summary>
+/// A fast reader for the layout content files are written in: block mappings and lists indented with spaces, flow
+/// lists and mappings on one line, plain and one-line quoted values, comments. For such a file it builds the same nodes,
+/// with the same lines, as the full YAML reader, at a fraction of its cost and garbage. At the first thing outside that
+/// layout (anchors, tags, block text, values that go on over the next line, tabs, unusual characters, a second
+/// document, duplicate keys, anything malformed) it declines, and the caller reads the file with the full reader, which
+/// also gives the exact error for a broken file. It never throws for any input.
+/// </summary>
+internal ref struct SimpleYamlReader
+{
+    // Scalars at most this long are shared between their uses in one file (keys, type names, small numbers repeat on
+    // every object), up to this many distinct ones: past that, values met again are still shared but new ones are not
+    // kept, so a file of unique values does not grow a large table.
+    private const int PooledLength = 64;
+    private const int PoolCapacity = 2048;
+
+    // Implicit keys may be at most this long in YAML; a longer one is the full reader's error to report.
+    private const int MaxKeyLength = 1024;
+
+    // Characters the full reader treats specially (line breaks other than \n, tabs, byte order marks, characters YAML
+    // does not allow) or that this reader does not try to judge (surrogates).
+    private static readonly SearchValues<char> s_declined = SearchValues.Create(DeclinedCharacters());
+
+    private readonly ReadOnlySpan<char> _text;
+    private readonly Dictionary<string, string> _pool;
+    private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _poolLookup;
+    private StringBuilder? _escaped;
+
+    // The current content line: its 1-based number, where it starts and ends (at its '\n' or the end of the text),
+    // and how many spaces it is indented by.
+    private int _lineNo;
+    private int _lineStart;
+    private int _lineEnd;
+    private int _indent;
+    private bool _eof;
+    private int _depth;
+    private bool _declined;
+
+    private SimpleYamlReader(ReadOnlySpan<char> text)
+    {
+        _text = text;
+        _pool = new Dictionary<string, string>(StringComparer.Ordinal);
+        _poolLookup = _pool.GetAlternateLookup<ReadOnlySpan<char>>();
+        _escaped = null;
+        (_lineNo, _lineStart, _lineEnd, _indent, _eof, _depth, _declined) = (0, 0, 0, 0, false, 0, false);
+    }
+
+    /// <summary>
+    /// Reads <paramref name="text"/> into <paramref name="root"/> (null for a file without content); false when the
+    /// text is outside the layout this reader knows, and then <paramref name="root"/> means nothing.
+    /// </summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out ContentNode? root)
+    {
+        root = null;
+        // Windows line ends count as one break, as in the full reader; any other carriage return is declined below.
+        if (text.Contains('\r')) text = text.ToString().Replace("\r\n", "\n", StringComparison.Ordinal);
+        if (text.IndexOfAny(s_declined) >= 0) return false;
+        var reader = new SimpleYamlReader(text);
+        reader.MoveToContentLine(0, 1);
+        if (reader._eof) return !reader._declined;
+        var node = reader.ParseBlock(reader._lineStart + reader._indent);
+        if (node is null || reader._declined || !reader._eof) return false;
+        root = node;
+        return true;
+    }
+
+    private static string DeclinedCharacters()
+    {
+        var set = new StringBuilder();
+        for (var c = '\0'; c < ' '; c++)
+            if (c != '\n') set.Append(c);
+        for (var c = '\x7F'; c <= '\x9F'; c++) set.Append(c);
+        for (var c = '\uD800'; c <= '\uDFFF'; c++) set.Append(c);
+        set.Append("\u2028\u2029\uFEFF\uFFFE\uFFFF");
+        return set.ToString();
+    }
+
+    // Lines --------------------------------------------------------------------------------------------------------
+
+    // Moves to the first line at or after `from` (a line start) that holds more than spaces and a comment.
+    private void MoveToContentLine(int from, int lineNo)
+    {
+        var pos = from;
+        while (pos < _text.Length)
+        {
+            var end = _text[pos..].IndexOf('\n');
+            end = end < 0 ? _text.Length : pos + end;
+            var first = pos;
+            while (first < end && _text[first] == ' ') first++;
+            if (first < end && _text[first] != '#')
+            {
+                (_lineNo, _lineStart, _lineEnd, _indent) = (lineNo, pos, end, first - pos);
+                // Document markers and directives belong to the full reader.
+                if (_indent == 0 && (_text[pos] == '%' || StartsWithMarker(pos, '-') || StartsWithMarker(pos, '.'))) Decline();
+                return;
+            }
+            pos = end + 1;
+            lineNo++;
+        }
+        _eof = true;
+        _indent = -1;
+    }
+
+    private bool StartsWithMarker(int pos, char c) =>
+        pos + 2 < _text.Length && _text[pos] == c && _text[pos + 1] == c && _text[pos + 2] == c;
+
+    private void NextLine() => MoveToContentLine(_lineEnd + 1, _lineNo + 1);
+
+    private int SkipSpaces(int pos)
+    {
+        while (pos < _lineEnd && _text[pos] == ' ') pos++;
+        return pos;
+    }
+
+    // True at the end of the line or at a comment, which needs a space before it.
+    private bool AtLineEnd(int pos) => pos >= _lineEnd || (_text[pos] == '#' && _text[pos - 1] == ' ');
+
+    private bool IsSequenceEntry(int pos) => _text[pos] == '-' && (pos + 1 == _lineEnd || _text[pos + 1] == ' ');
+
+    private ContentNode? Decline()
+    {
+        _declined = true;
+        _eof = true;
+        return null;
+    }
+
+    private bool EnterCollection()
+    {
+        if (_depth >= ContentLimits.MaxNestingDepth)
+        {
+            Decline();
+            return false;
+        }
+        _depth++;
+        return true;
+    }
+
+    // Block nodes ----------------------------------------------------------------------------------------------------
+
+    // A block list or mapping starting at `start` on the current line.
+    private ContentNode? ParseBlock(int start) => IsSequenceEntry(start) ? ParseBlockSequence(start) : ParseBlockMapping(start);
+
+    private ContentNode? ParseBlockSequence(int start)
+    {
+        if (!EnterCollection()) return null;
+        var column = start - _lineStart;
+        var seq = new ContentSequence(_lineNo);
+        while (true)
+        {
+            var dashLine = _lineNo;
+            var pos = SkipSpaces(start + 1);
+            ContentNode? item;
+            if (AtLineEnd(pos))
+            {
+                NextLine();
+                item = !_eof && _indent > column ? ParseBlock(_lineStart + _indent) : NullAt(dashLine);
+            }
+            else if (IsSequenceEntry(pos))
+            {
+                // "- - a": a list in a list on one line.
+                return Decline();
+            }
+            else
+            {
+                item = IsKeyLine(pos) ? ParseBlockMapping(pos) : ParseLineValue(pos);
+            }
+            if (item is null || _declined) return null;
+            seq.Items.Add(item);
+            if (_eof || _indent < column) break;
+            if (_indent > column) return Decline();
+            start = _lineStart + _indent;
+            // The next key of the mapping that holds a list indented no further than its keys.
+            if (!IsSequenceEntry(start)) break;
+        }
+        _depth--;
+        return seq;
+    }
+
+    private ContentNode? ParseBlockMapping(int start)
+    {
+        if (!EnterCollection()) return null;
+        var column = start - _lineStart;
+        var map = new ContentMapping(_lineNo);
+        while (true)
+        {
+            var key = ReadKey(start, out var afterColon);
+            if (key is null) return null;
+            var pos = SkipSpaces(afterColon);
+            ContentNode? value;
+            if (AtLineEnd(pos))
+            {
+                NextLine();
+                if (_eof) value = NullAt(key.Line);
+                else if (_indent > column) value = ParseBlock(_lineStart + _indent);
+                else if (_indent == column && IsSequenceEntry(_lineStart + _indent)) value = ParseBlockSequence(_lineStart + _indent);
+                else value = NullAt(key.Line);
+            }
+            else
+            {
+                value = ParseLineValue(pos);
+            }
+            if (value is null || _declined || !map.TryAdd(key, value)) return Decline();
+            if (_eof || _indent < column) break;
+            if (_indent > column) return Decline();
+            start = _lineStart + _indent;
+        }
+        _depth--;
+        return map;
+    }
+
+    private ContentScalar NullAt(int line) => new(null, false, line);
+
+    // True when the text at `pos` is a key followed by ':' (so a mapping starts there), judged without building it.
+    private bool IsKeyLine(int pos)
+    {
+        var c = _text[pos];
+        if (c is '"' or '\'')
+        {
+            var end = QuotedEnd(pos);
+            if (end < 0) return false;
+            end = SkipSpaces(end);
+            return end < _lineEnd && _text[end] == ':';
+        }
+        return PlainKeyColon(pos) >= 0;
+    }
+
+    // The position of the ':' that ends a plain key starting at `pos`, or -1.
+    private int PlainKeyColon(int pos)
+    {
+        if (!IsPlainStart(pos, flow: false)) return -1;
+        for (var i = pos; i < _lineEnd; i++)
+        {
+            var c = _text[i];
+            if (c == ':' && (i + 1 == _lineEnd || _text[i + 1] == ' ')) return i;
+            if (c == '#' && _text[i - 1] == ' ') return -1;
+        }
+        return -1;
+    }
+
+    private ContentScalar? ReadKey(int pos, out int afterColon)
+    {
+        afterColon = 0;
+        ContentScalar? key;
+        var c = _text[pos];
+        if (c is '"' or '\'')
+        {
+            key = ReadQuoted(pos, out var end);
+            if (key is null) return DeclineKey();
+            end = SkipSpaces(end);
+            if (end >= _lineEnd || _text[end] != ':' || (end + 1 < _lineEnd && _text[end + 1] != ' ')) return DeclineKey();
+            afterColon = end + 1;
+        }
+        else
+        {
+            var colon = PlainKeyColon(pos);
+            if (colon < 0) return DeclineKey();
+            var end = colon;
+            while (_text[end - 1] == ' ') end--;
+            key = Scalar(pos, end, quoted: false);
+            afterColon = colon + 1;
+        }
+        // Null keys and keys too long to be implicit are the full reader's to report.
+        return key.IsNull || key.Text.Length > MaxKeyLength ? DeclineKey() : key;
+    }
+
+    private ContentScalar? DeclineKey()
+    {
+        Decline();
+        return null;
+    }
+
+    // A value that ends on the current line: a scalar or a flow collection, then at most a comment.
+    private ContentNode? ParseLineValue(int pos)
+    {
+        int end;
+        ContentNode? node;
+        var c = _text[pos];
+        if (c is '[' or '{') node = ParseFlow(pos, out end);
+        else if (c is '"' or '\'') node = ReadQuoted(pos, out end);
+        else if (IsPlainStart(pos, flow: false)) node = ReadBlockPlain(pos, out end);
+        else return Decline();
+        if (node is null) return Decline();
+        var rest = SkipSpaces(end);
+        if (rest < _lineEnd && (_text[rest] != '#' || rest == end)) return Decline();
+        NextLine();
+        return node;
+    }
+
+    private ContentScalar? ReadBlockPlain(int pos, out int end)
+    {
+        var i = pos;
+        for (; i < _lineEnd; i++)
+        {
+            var c = _text[i];
+            // "a: b: c" is an error in YAML.
+            if (c == ':' && (i + 1 == _lineEnd || _text[i + 1] == ' ')) break;
+            if (c == '#' && _text[i - 1] == ' ') break;
+        }
+        end = i;
+        if (i < _lineEnd && _text[i] == ':') return null;
+        while (_text[end - 1] == ' ') end--;
+        return Scalar(pos, end, quoted: false);
+    }
+
+    // A plain scalar may not start with an indicator; '-', '?' and ':' only start one when a non-space follows.
+    private bool IsPlainStart(int pos, bool flow)
+    {
+        var c = _text[pos];
+        switch (c)
+        {
+            case ',' or '[' or ']' or '{' or '}' or '#' or '&' or '*' or '!' or '|' or '>' or '\'' or '"' or '%' or '@' or '`' or '?' or ':':
+                return false;
+            case '-':
+                if (pos + 1 >= _lineEnd) return false;
+                var next = _text[pos + 1];
+                return next != ' ' && !(flow && next is ',' or '[' or ']' or '{' or '}');
+            default:
+                return true;
+        }
+    }
+
+    // Flow collections -------------------------------------------------------------------------------------------------
+
+    private ContentNode? ParseFlow(int pos, out int end) =>
+        _text[pos] == '[' ? ParseFlowSequence(pos, out end) : ParseFlowMapping(pos, out end);
+
+    private ContentNode? ParseFlowSequence(int pos, out int end)
+    {
+        end = 0;
+        if (!EnterCollection()) return null;
+        var seq = new ContentSequence(_lineNo, flow: true);
+        var i = SkipSpaces(pos + 1);
+        if (i < _lineEnd && _text[i] == ']')
+        {
+            end = i + 1;
+            _depth--;
+            return seq;
+        }
+        while (true)
+        {
+            var item = ParseFlowItem(i, out i);
+            if (item is null) return null;
+            seq.Items.Add(item);
+            i = SkipSpaces(i);
+            // A list that goes on over the next line, a "key: value" pair inside a list, a missing comma.
+            if (i >= _lineEnd || (_text[i] != ']' && _text[i] != ',')) return Decline();
+            if (_text[i] == ']') break;
+            i = SkipSpaces(i + 1);
+            if (i >= _lineEnd || _text[i] is ']' or ',') return Decline();
+        }
+        end = i + 1;
+        _depth--;
+        return seq;
+    }
+
+    private ContentNode? ParseFlowMapping(int pos, out int end)
+    {
+        end = 0;
+        if (!EnterCollection()) return null;
+        var map = new ContentMapping(_lineNo, flow: true);
+        var i = SkipSpaces(pos + 1);
+        if (i < _lineEnd && _text[i] == '}')
+        {
+            end = i + 1;
+            _depth--;
+            return map;
+        }
+        while (true)
+        {
+            if (i >= _lineEnd || _text[i] is '[' or '{') return Decline();
+            if (ParseFlowItem(i, out i) is not ContentScalar key || key.IsNull) return Decline();
+            i = SkipSpaces(i);
+            // Only "key: value": no empty values, no "key:value" (which YAML reads differently after quoted keys).
+            if (i + 1 >= _lineEnd || _text[i] != ':' || _text[i + 1] != ' ') return Decline();
+            i = SkipSpaces(i + 1);
+            if (i >= _lineEnd || _text[i] is ',' or '}') return Decline();
+            var value = ParseFlowItem(i, out i);
+            if (value is null || !map.TryAdd(key, value)) return Decline();
+            i = SkipSpaces(i);
+            if (i >= _lineEnd || (_text[i] != '}' && _text[i] != ',')) return Decline();
+            if (_text[i] == '}') break;
+            i = SkipSpaces(i + 1);
+            if (i >= _lineEnd || _text[i] is '}' or ',') return Decline();
+        }
+        end = i + 1;
+        _depth--;
+        return map;
+    }
+
+    private ContentNode? ParseFlowItem(int pos, out int end)
+    {
+        end = pos;
+        if (pos >= _lineEnd) return Decline();
+        var c = _text[pos];
+        if (c is '[' or '{') return ParseFlow(pos, out end);
+        if (c is '"' or '\'') return ReadQuoted(pos, out end) ?? Decline();
+        if (!IsPlainStart(pos, flow: true)) return Decline();
+        var i = pos;
+        for (; i < _lineEnd; i++)
+        {
+            c = _text[i];
+            if (c is ',' or '[' or ']' or '{' or '}') break;
+            if (c == ':' && (i + 1 == _lineEnd || _text[i + 1] is ' ' or ',' or '[' or ']' or '{' or '}')) break;
+            if (c == '#' && _text[i - 1] == ' ') return Decline();
+        }
+        end = i;
+        var last = i;
+        while (_text[last - 1] == ' ') last--;
+        return Scalar(pos, last, quoted: false);
+    }
+
+    // Scalars ------------------------------------------------------------------------------------------------------------
+
+    // The position after the closing quote of a one-line quoted scalar at `pos`, or -1.
+    private int QuotedEnd(int pos)
+    {
+        var quote = _text[pos];
+        for (var i = pos + 1; i < _lineEnd; i++)
+        {
+            var c = _text[i];
+            if (quote == '"' && c == '\\')
+            {
+                i++;
+                continue;
+            }
+            if (c != quote) continue;
+            if (quote == '\'' && i + 1 < _lineEnd && _text[i + 1] == '\'')
+            {
+                i++;
+                continue;
+            }
+            return i + 1;
+        }
+        return -1;
+    }
+
+    // A quoted scalar that closes on its own line, with the escapes content files use; null for anything else.
+    private ContentScalar? ReadQuoted(int pos, out int end)
+    {
+        end = QuotedEnd(pos);
+        if (end < 0) return null;
+        var body = _text.Slice(pos + 1, end - pos - 2);
+        var quote = _text[pos];
+        var special = quote == '"' ? body.IndexOf('\\') : body.IndexOf('\'');
+        if (special < 0) return Scalar(pos + 1, end - 1, quoted: true);
+        var text = _escaped ??= new StringBuilder();
+        text.Clear();
+        for (var i = 0; i < body.Length; i++)
+        {
+            var c = body[i];
+            if (quote == '\'')
+            {
+                // '' stands for one quote; the closing quote was found by QuotedEnd, so a lone one cannot occur here.
+                if (c == '\'') i++;
+                text.Append(c);
+                continue;
+            }
+            if (c != '\\')
+            {
+                text.Append(c);
+                continue;
+            }
+            if (++i >= body.Length) return null;
+            switch (body[i])
+            {
+                case '\\': text.Append('\\'); break;
+                case '"': text.Append('"'); break;
+                case '/': text.Append('/'); break;
+                case ' ': text.Append(' '); break;
+                case 'n': text.Append('\n'); break;
+                case 't': text.Append('\t'); break;
+                case 'r': text.Append('\r'); break;
+                case '0': text.Append('\0'); break;
+                case 'u':
+                    if (i + 4 >= body.Length) return null;
+                    if (!ushort.TryParse(body.Slice(i + 1, 4), System.Globalization.NumberStyles.AllowHexSpecifier, null, out var code)) return null;
+                    if (char.IsSurrogate((char)code)) return null;
+                    text.Append((char)code);
+                    i += 4;
+                    break;
+                default:
+                    return null;
+            }
+        }
+        return new ContentScalar(text.ToString(), true, _lineNo);
+    }
+
+    private ContentScalar Scalar(int start, int end, bool quoted)
+    {
+        var span = _text.Slice(start, end - start);
+        string text;
+        if (span.Length > PooledLength) text = span.ToString();
+        else if (!_poolLookup.TryGetValue(span, out text!))
+        {
+            text = span.ToString();
+            if (_pool.Count < PoolCapacity) _pool.Add(text, text);
+        }
+        return new ContentScalar(text, quoted, _lineNo);
+    }
+}
