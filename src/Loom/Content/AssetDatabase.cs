@@ -144,7 +144,7 @@ public sealed class AssetDatabase
     }
 
     /// <summary>Resolves an asset reference of a file being bound; every failure is a load error at <paramref name="node"/>.</summary>
-    internal Asset LoadReferenced(string path, Type type, BindContext ctx, ContentNode node, string fieldPath)
+    internal Asset LoadReferenced(string path, Type type, BindContext ctx, ContentNode node, FieldPath fieldPath)
     {
         var normalized = AssetPaths.Normalize(path, out var problem) ?? throw ctx.Error(node, fieldPath, problem!);
         LookupOutcome found;

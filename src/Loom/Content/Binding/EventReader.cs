@@ -20,13 +20,14 @@ internal static class EventReader
     public static MethodInfo? MethodOf(PersistentCall call) => call.Invoker.Target is BoundMethod bound ? bound.Method : null;
 
     /// <summary>Reads the event in <paramref name="node"/>, refilling <paramref name="current"/> when the field already holds one.</summary>
-    public static object? Read(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path, object? current)
+    public static object? Read(ContentNode node, Type type, ValueKind kind, BindContext ctx, FieldPath path, object? current)
     {
         if (node is ContentScalar { IsNull: true }) return null;
         if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list of calls, found {ValueReader.Found(node)}");
         var eventValueTypes = kind == ValueKind.EventOfT ? ValueKinds.EventArgumentTypes(type) : [];
         var calls = new List<PersistentCall>(seq.Items.Count);
-        for (var i = 0; i < seq.Items.Count; i++) calls.Add(ReadCall(seq.Items[i], eventValueTypes, ctx, $"{path}[{i}]"));
+        path = path.Resolved();
+        for (var i = 0; i < seq.Items.Count; i++) calls.Add(ReadCall(seq.Items[i], eventValueTypes, ctx, path.Item(i)));
         var target = current is not null && current.GetType() == type ? current : Activator.CreateInstance(type, nonPublic: true)!;
         var list = target is PersistentEvent plain ? plain.Calls : (List<PersistentCall>)type.GetProperty(nameof(PersistentEvent.Calls))!.GetValue(target)!;
         list.Clear();
@@ -34,19 +35,20 @@ internal static class EventReader
         return target;
     }
 
-    private static PersistentCall ReadCall(ContentNode node, Type[] eventValueTypes, BindContext ctx, string path)
+    private static PersistentCall ReadCall(ContentNode node, Type[] eventValueTypes, BindContext ctx, FieldPath path)
     {
         if (node is not ContentMapping map) throw ctx.Error(node, path, $"expected a call {{ target, method }}, found {ValueReader.Found(node)}");
+        path = path.Resolved();
         foreach (var (key, _) in map.Entries)
             if (key.Text is not ("target" or "method" or "arg" or "dynamic"))
-                throw ctx.Error(key, ValueReader.Join(path, key.Text), $"unknown key '{key.Text}' in a call (expected target, method, arg, dynamic)");
+                throw ctx.Error(key, path.Field(key.Text), $"unknown key '{key.Text}' in a call (expected target, method, arg, dynamic)");
         var targetNode = map.Get("target") ?? throw ctx.Error(map, path, "a call needs a 'target'");
         var methodNode = map.Get("method") ?? throw ctx.Error(map, path, "a call needs a 'method'");
-        var target = ReadTarget(targetNode, ctx, ValueReader.Join(path, "target"));
-        var methodPath = ValueReader.Join(path, "method");
+        var target = ReadTarget(targetNode, ctx, path.Field("target"));
+        var methodPath = path.Field("method");
         var methodName = ValueReader.ReadText(methodNode, ctx, methodPath);
         var dynamicNode = map.Get("dynamic");
-        var isDynamic = dynamicNode is not null && ValueReader.ReadBool(dynamicNode, ctx, ValueReader.Join(path, "dynamic"));
+        var isDynamic = dynamicNode is not null && ValueReader.ReadBool(dynamicNode, ctx, path.Field("dynamic"));
         var argNode = map.Get("arg");
         var targetType = target.GetType();
         var candidates = s_candidates.GetOrAdd((targetType, methodName), static key => key.Item1
@@ -60,8 +62,8 @@ internal static class EventReader
 
         if (isDynamic)
         {
-            if (argNode is not null) throw ctx.Error(argNode, ValueReader.Join(path, "arg"), "a dynamic call passes the event's value and takes no 'arg'");
-            if (eventValueTypes.Length == 0) throw ctx.Error(dynamicNode!, ValueReader.Join(path, "dynamic"), "this event carries no value to pass");
+            if (argNode is not null) throw ctx.Error(argNode, path.Field("arg"), "a dynamic call passes the event's value and takes no 'arg'");
+            if (eventValueTypes.Length == 0) throw ctx.Error(dynamicNode!, path.Field("dynamic"), "this event carries no value to pass");
             var method = candidates.FirstOrDefault(m => TakesEventValues(m, eventValueTypes))
                 ?? throw ctx.Error(methodNode, methodPath, $"{targetType.FullName}.{methodName} has no overload taking {DescribeValues(eventValueTypes)}");
             return Make(target, method, null, passesEventValue: true);
@@ -78,7 +80,7 @@ internal static class EventReader
             if (method.Parameters is not [var parameterType]) continue;
             try
             {
-                var arg = ValueReader.Read(argNode, parameterType, ctx, ValueReader.Join(path, "arg"));
+                var arg = ValueReader.Read(argNode, parameterType, ctx, path.Field("arg"));
                 return Make(target, method, arg, passesEventValue: false);
             }
             catch (ContentException e)
@@ -102,14 +104,14 @@ internal static class EventReader
     private static string DescribeValues(Type[] valueTypes) =>
         valueTypes.Length == 1 ? $"one {valueTypes[0].Name}" : $"({string.Join(", ", valueTypes.Select(t => t.Name))})";
 
-    private static EngineObject ReadTarget(ContentNode node, BindContext ctx, string path)
+    private static EngineObject ReadTarget(ContentNode node, BindContext ctx, FieldPath path)
     {
         if (node is ContentMapping { Count: 1 } m)
         {
             if (m.Get("ref") is { } refNode) return ValueReader.ResolveId(refNode, ctx, path);
             if (m.Get("asset") is { } assetNode)
             {
-                var assetPath = ValueReader.ReadText(assetNode, ctx, ValueReader.Join(path, "asset"));
+                var assetPath = ValueReader.ReadText(assetNode, ctx, path.Field("asset"));
                 return (Asset)ctx.Assets.LoadReferenced(assetPath, typeof(Asset), ctx, assetNode, path)!;
             }
         }

@@ -8,7 +8,7 @@ namespace Loom.Content.Binding;
 // Scalars, enums and the fixed-size maths types.
 internal static partial class ValueReader
 {
-    private static object? ReadSimple(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path)
+    private static object? ReadSimple(ContentNode node, Type type, ValueKind kind, BindContext ctx, FieldPath path)
     {
         switch (kind)
         {
@@ -53,30 +53,30 @@ internal static partial class ValueReader
     }
 
     /// <summary>A rotation from Euler degrees [x, y, z] or quaternion components [x, y, z, w].</summary>
-    public static Quaternion ReadRotation(ContentNode node, BindContext ctx, string path)
+    public static Quaternion ReadRotation(ContentNode node, BindContext ctx, FieldPath path)
     {
         var q = ReadFloats(node, 3, 4, "Euler degrees [x, y, z] or a quaternion [x, y, z, w]", ctx, path);
         return q.Length == 3 ? Euler.ToQuaternion(q[0], q[1], q[2]) : new Quaternion(q[0], q[1], q[2], q[3]);
     }
 
     /// <summary>A vector of three numbers.</summary>
-    public static Vector3 ReadVector3(ContentNode node, BindContext ctx, string path)
+    public static Vector3 ReadVector3(ContentNode node, BindContext ctx, FieldPath path)
     {
         var v = ReadFloats(node, 3, 3, "[x, y, z]", ctx, path);
         return new Vector3(v[0], v[1], v[2]);
     }
 
     /// <summary>A whole number scalar that fits an int.</summary>
-    public static int ReadInt(ContentNode node, BindContext ctx, string path) => (int)ReadInteger(node, typeof(int), ctx, path);
+    public static int ReadInt(ContentNode node, BindContext ctx, FieldPath path) => (int)ReadInteger(node, typeof(int), ctx, path);
 
     /// <summary>true or false.</summary>
-    public static bool ReadBool(ContentNode node, BindContext ctx, string path) => (bool)ReadSimple(node, typeof(bool), ValueKind.Bool, ctx, path)!;
+    public static bool ReadBool(ContentNode node, BindContext ctx, FieldPath path) => (bool)ReadSimple(node, typeof(bool), ValueKind.Bool, ctx, path)!;
 
     /// <summary>A non-null text scalar.</summary>
-    public static string ReadText(ContentNode node, BindContext ctx, string path) =>
+    public static string ReadText(ContentNode node, BindContext ctx, FieldPath path) =>
         node is ContentScalar { IsNull: false } s ? s.Text : throw ShapeError(node, "text", ctx, path);
 
-    private static object ReadInteger(ContentNode node, Type type, BindContext ctx, string path)
+    private static object ReadInteger(ContentNode node, Type type, BindContext ctx, FieldPath path)
     {
         var text = Scalar(node, "a whole number", ctx, path);
         if (type == typeof(ulong))
@@ -92,19 +92,19 @@ internal static partial class ValueReader
         }
     }
 
-    private static ContentException RangeOrShape(ContentNode node, string text, Type type, BindContext ctx, string path) =>
+    private static ContentException RangeOrShape(ContentNode node, string text, Type type, BindContext ctx, FieldPath path) =>
         decimal.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
             ? ctx.Error(node, path, $"{text} is out of range for {type.Name}")
             : ShapeError(node, "a whole number", ctx, path);
 
-    private static double ReadNumber(ContentNode node, BindContext ctx, string path)
+    private static double ReadNumber(ContentNode node, BindContext ctx, FieldPath path)
     {
         var text = Scalar(node, "a number", ctx, path);
         if (!TryParseNumber(text, out var d)) throw ShapeError(node, "a number", ctx, path);
         return OutOfRange(text, d, single: false) ? throw ctx.Error(node, path, $"{text} is out of range for Double") : d;
     }
 
-    private static float ReadSingle(ContentNode node, BindContext ctx, string path)
+    private static float ReadSingle(ContentNode node, BindContext ctx, FieldPath path)
     {
         var text = Scalar(node, "a number", ctx, path);
         if (!TryParseNumber(text, out var d)) throw ShapeError(node, "a number", ctx, path);
@@ -133,7 +133,7 @@ internal static partial class ValueReader
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
     }
 
-    private static object ReadEnum(ContentNode node, Type type, BindContext ctx, string path)
+    private static object ReadEnum(ContentNode node, Type type, BindContext ctx, FieldPath path)
     {
         var text = Scalar(node, $"a member name of {type.Name}", ctx, path);
         // Names only: a number would silently accept values the enum does not define.
@@ -143,7 +143,7 @@ internal static partial class ValueReader
         throw ctx.Error(node, path, $"'{text}' is not a member of {type.Name} ({names})");
     }
 
-    private static object ReadColor(ContentNode node, BindContext ctx, string path)
+    private static object ReadColor(ContentNode node, BindContext ctx, FieldPath path)
     {
         if (node is ContentScalar { IsNull: false } s)
             return Color.TryParseHex(s.Text, out var c) ? c : throw ShapeError(node, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]", ctx, path);
@@ -151,34 +151,36 @@ internal static partial class ValueReader
         return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
     }
 
-    private static object ReadColor32(ContentNode node, BindContext ctx, string path)
+    private static object ReadColor32(ContentNode node, BindContext ctx, FieldPath path)
     {
         const string expected = "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] with whole numbers 0 to 255";
         if (node is ContentScalar { IsNull: false } s)
             return Color.TryParseHex(s.Text, out var c) ? Rendering.Color32.From(c) : throw ShapeError(node, expected, ctx, path);
         if (node is not ContentSequence { Items.Count: 3 or 4 } seq) throw ShapeError(node, expected, ctx, path);
+        path = path.Resolved();
         var bytes = new byte[4];
         bytes[3] = 255;
-        for (var i = 0; i < seq.Items.Count; i++) bytes[i] = (byte)ReadInteger(seq.Items[i], typeof(byte), ctx, $"{path}[{i}]");
+        for (var i = 0; i < seq.Items.Count; i++) bytes[i] = (byte)ReadInteger(seq.Items[i], typeof(byte), ctx, path.Item(i));
         return new Rendering.Color32(bytes[0], bytes[1], bytes[2], bytes[3]);
     }
 
-    private static object? ReadCurve(ContentNode node, BindContext ctx, string path)
+    private static object? ReadCurve(ContentNode node, BindContext ctx, FieldPath path)
     {
         if (node is ContentScalar { IsNull: true }) return null;
         const string expected = "a list of curve keys [time, value] or [time, value, inTangent, outTangent]";
         if (node is not ContentSequence seq) throw ShapeError(node, expected, ctx, path);
+        path = path.Resolved();
         var keys = new Tweening.CurveKey[seq.Items.Count];
         for (var i = 0; i < keys.Length; i++)
         {
-            var k = ReadFloats(seq.Items[i], 2, 4, "a curve key [time, value] or [time, value, inTangent, outTangent]", ctx, $"{path}[{i}]");
-            if (k.Length == 3) throw ctx.Error(seq.Items[i], $"{path}[{i}]", "a curve key gives both tangents or neither");
+            var k = ReadFloats(seq.Items[i], 2, 4, "a curve key [time, value] or [time, value, inTangent, outTangent]", ctx, path.Item(i));
+            if (k.Length == 3) throw ctx.Error(seq.Items[i], path.Item(i), "a curve key gives both tangents or neither");
             keys[i] = k.Length == 4 ? new Tweening.CurveKey(k[0], k[1], k[2], k[3]) : new Tweening.CurveKey(k[0], k[1]);
         }
         return new Tweening.EaseCurve(keys);
     }
 
-    private static float[] ReadFloats(ContentNode node, int min, int max, string expected, BindContext ctx, string path)
+    private static float[] ReadFloats(ContentNode node, int min, int max, string expected, BindContext ctx, FieldPath path)
     {
         if (node is not ContentSequence seq || seq.Items.Count < min || seq.Items.Count > max)
             throw ShapeError(node, expected, ctx, path);
@@ -186,18 +188,18 @@ internal static partial class ValueReader
         for (var i = 0; i < values.Length; i++)
         {
             if (seq.Items[i] is not ContentScalar { IsNull: false } item || !TryParseNumber(item.Text, out var d))
-                throw ctx.Error(seq.Items[i], $"{path}[{i}]", $"expected a number in {expected}");
+                throw ctx.Error(seq.Items[i], path.Item(i), $"expected a number in {expected}");
             if (OutOfRange(item.Text, d, single: true))
-                throw ctx.Error(seq.Items[i], $"{path}[{i}]", $"{item.Text} is out of range for Single");
+                throw ctx.Error(seq.Items[i], path.Item(i), $"{item.Text} is out of range for Single");
             values[i] = (float)d;
         }
         return values;
     }
 
-    private static string Scalar(ContentNode node, string expected, BindContext ctx, string path) =>
+    private static string Scalar(ContentNode node, string expected, BindContext ctx, FieldPath path) =>
         node is ContentScalar { IsNull: false } s ? s.Text : throw ShapeError(node, expected, ctx, path);
 
-    private static ContentException ShapeError(ContentNode node, string expected, BindContext ctx, string path)
+    private static ContentException ShapeError(ContentNode node, string expected, BindContext ctx, FieldPath path)
     {
         return ctx.Error(node, path, $"expected {expected}, found {Found(node)}");
     }

@@ -18,14 +18,15 @@ internal static partial class ValueReader
     /// Sets the fields of <paramref name="target"/> named in <paramref name="fields"/>. Unknown names and values of the
     /// wrong shape are load errors; fields not named keep their current values. <paramref name="skipKey"/> is ignored.
     /// </summary>
-    public static void BindFields(object target, ContentMapping fields, BindContext ctx, string path, string? skipKey = null)
+    public static void BindFields(object target, ContentMapping fields, BindContext ctx, FieldPath path, string? skipKey = null)
     {
         var type = target.GetType();
         var set = SerializableFields.For(type);
+        path = path.Resolved();
         foreach (var (key, node) in fields.Entries)
         {
             if (skipKey is not null && key.Text == skipKey) continue;
-            var fieldPath = Join(path, key.Text);
+            var fieldPath = path.Field(key.Text);
             var field = set.Find(key.Text) ?? throw ctx.Error(key, fieldPath, $"no field '{key.Text}' on {type.FullName}");
             var value = Read(node, field.FieldType, ctx, fieldPath, field.GetValue(target));
             if (ContentLimits.CheckRange(field, value) is { } problem) throw ctx.Error(node, fieldPath, problem);
@@ -34,7 +35,7 @@ internal static partial class ValueReader
     }
 
     /// <summary>Reads <paramref name="node"/> as a value of <paramref name="type"/>; <paramref name="current"/> is the field's value now (events are refilled in place).</summary>
-    public static object? Read(ContentNode node, Type type, BindContext ctx, string path, object? current = null)
+    public static object? Read(ContentNode node, Type type, BindContext ctx, FieldPath path, object? current = null)
     {
         var kind = ValueKinds.Of(type);
         switch (kind)
@@ -59,7 +60,7 @@ internal static partial class ValueReader
             case ValueKind.AnyObject:
                 return ReadAnyObject(node, ctx, path);
             case ValueKind.Custom:
-                return ValueKinds.ConverterOf(type).Read(node, type, ctx, path, current);
+                return ValueKinds.ConverterOf(type).Read(node, type, ctx, path.Text, current);
             case ValueKind.Unsupported:
                 throw ctx.Error(node, path, $"fields of type {type.FullName} cannot be set from content");
             default:
@@ -67,19 +68,20 @@ internal static partial class ValueReader
         }
     }
 
-    private static object? ReadList(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path)
+    private static object? ReadList(ContentNode node, Type type, ValueKind kind, BindContext ctx, FieldPath path)
     {
         if (node is ContentScalar { IsNull: true }) return null;
         if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list, found {Found(node)}");
         var elementType = ValueKinds.ElementType(type);
+        path = path.Resolved();
         if (kind == ValueKind.Array)
         {
             var array = Array.CreateInstance(elementType, seq.Items.Count);
-            for (var i = 0; i < seq.Items.Count; i++) array.SetValue(Read(seq.Items[i], elementType, ctx, $"{path}[{i}]"), i);
+            for (var i = 0; i < seq.Items.Count; i++) array.SetValue(Read(seq.Items[i], elementType, ctx, path.Item(i)), i);
             return array;
         }
         var list = NewList(type, seq.Items.Count);
-        for (var i = 0; i < seq.Items.Count; i++) list.Add(Read(seq.Items[i], elementType, ctx, $"{path}[{i}]"));
+        for (var i = 0; i < seq.Items.Count; i++) list.Add(Read(seq.Items[i], elementType, ctx, path.Item(i)));
         return list;
     }
 
@@ -93,7 +95,7 @@ internal static partial class ValueReader
 
     // A mapping fills the field's current value when it has the named type, so values the file leaves out keep the
     // ones the owner's constructor gave; otherwise a fresh instance is filled.
-    private static object? ReadNested(ContentNode node, Type declared, ValueKind kind, BindContext ctx, string path, object? current)
+    private static object? ReadNested(ContentNode node, Type declared, ValueKind kind, BindContext ctx, FieldPath path, object? current)
     {
         if (node is ContentScalar { IsNull: true })
         {
@@ -112,7 +114,7 @@ internal static partial class ValueReader
     public static bool AcceptsTypeKey(Type declared) =>
         !declared.IsValueType && !declared.IsSealed && SerializableFields.For(declared).Find(TypeKey) is null;
 
-    private static Type ConcreteType(ContentMapping map, Type declared, ValueKind kind, BindContext ctx, string path)
+    private static Type ConcreteType(ContentMapping map, Type declared, ValueKind kind, BindContext ctx, FieldPath path)
     {
         var typeNode = map.Get(TypeKey);
         if (typeNode is null || !AcceptsTypeKey(declared))
@@ -121,7 +123,7 @@ internal static partial class ValueReader
                 throw ctx.Error(map, path, $"{declared.FullName} is abstract: add a '{TypeKey}' key naming the concrete type");
             return declared;
         }
-        var typePath = Join(path, TypeKey);
+        var typePath = path.Field(TypeKey);
         if (typeNode is not ContentScalar { IsNull: false } name)
             throw ctx.Error(typeNode, typePath, "expected a full type name");
         var found = ContentTypes.Find(name.Text) ?? throw ctx.Error(typeNode, typePath, $"unknown type '{name.Text}'");
@@ -132,7 +134,7 @@ internal static partial class ValueReader
         return found;
     }
 
-    private static object CreateInstance(Type type, ContentNode node, BindContext ctx, string path)
+    private static object CreateInstance(Type type, ContentNode node, BindContext ctx, FieldPath path)
     {
         try
         {
@@ -145,7 +147,7 @@ internal static partial class ValueReader
         }
     }
 
-    private static object? ReadAsset(ContentNode node, Type type, BindContext ctx, string path)
+    private static object? ReadAsset(ContentNode node, Type type, BindContext ctx, FieldPath path)
     {
         string assetPath;
         ContentNode pathNode;
@@ -173,13 +175,13 @@ internal static partial class ValueReader
     }
 
     // An object field of no narrower type takes an asset by path or an object or component of the file by id.
-    private static object? ReadAnyObject(ContentNode node, BindContext ctx, string path)
+    private static object? ReadAnyObject(ContentNode node, BindContext ctx, FieldPath path)
     {
         if (node is ContentMapping m && m.Count == 1 && m.Get("ref") is { } refNode) return ResolveId(refNode, ctx, path);
         return ReadAsset(node, typeof(Asset), ctx, path);
     }
 
-    private static object? ReadLocalReference(ContentNode node, Type type, BindContext ctx, string path)
+    private static object? ReadLocalReference(ContentNode node, Type type, BindContext ctx, FieldPath path)
     {
         if (node is ContentScalar { IsNull: true }) return null;
         if (node is not ContentMapping m || m.Count != 1 || m.Get("ref") is not { } refNode)
@@ -197,7 +199,7 @@ internal static partial class ValueReader
     }
 
     /// <summary>The object registered under the id in <paramref name="refNode"/>; a missing id is a load error.</summary>
-    public static EngineObject ResolveId(ContentNode refNode, BindContext ctx, string path)
+    public static EngineObject ResolveId(ContentNode refNode, BindContext ctx, FieldPath path)
     {
         if (refNode is not ContentScalar s || !int.TryParse(s.Text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
             throw ctx.Error(refNode, path, "expected a local id (a whole number)");
