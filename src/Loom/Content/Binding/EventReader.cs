@@ -26,7 +26,6 @@ internal static class EventReader
         if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list of calls, found {ValueReader.Found(node)}");
         var eventValueTypes = kind == ValueKind.EventOfT ? ValueKinds.EventArgumentTypes(type) : [];
         var calls = new List<PersistentCall>(seq.Items.Count);
-        path = path.Resolved();
         for (var i = 0; i < seq.Items.Count; i++) calls.Add(ReadCall(seq.Items[i], eventValueTypes, ctx, path.Item(i)));
         var target = current is not null && current.GetType() == type ? current : Activator.CreateInstance(type, nonPublic: true)!;
         var list = target is PersistentEvent plain ? plain.Calls : (List<PersistentCall>)type.GetProperty(nameof(PersistentEvent.Calls))!.GetValue(target)!;
@@ -39,9 +38,12 @@ internal static class EventReader
     {
         if (node is not ContentMapping map) throw ctx.Error(node, path, $"expected a call {{ target, method }}, found {ValueReader.Found(node)}");
         path = path.Resolved();
-        foreach (var (key, _) in map.Entries)
-            if (key.Text is not ("target" or "method" or "arg" or "dynamic"))
-                throw ctx.Error(key, path.Field(key.Text), $"unknown key '{key.Text}' in a call (expected target, method, arg, dynamic)");
+        for (var i = 0; i < map.Count; i++)
+        {
+            var key = map.KeyAt(i);
+            if (key is not ("target" or "method" or "arg" or "dynamic"))
+                throw ctx.Error(map.KeyNodeAt(i), path.Field(key), $"unknown key '{key}' in a call (expected target, method, arg, dynamic)");
+        }
         var targetNode = map.Get("target") ?? throw ctx.Error(map, path, "a call needs a 'target'");
         var methodNode = map.Get("method") ?? throw ctx.Error(map, path, "a call needs a 'method'");
         var target = ReadTarget(targetNode, ctx, path.Field("target"));

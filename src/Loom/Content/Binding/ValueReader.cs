@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Loom.Content.Model;
 using Loom.Core;
@@ -23,11 +23,13 @@ internal static partial class ValueReader
         var type = target.GetType();
         var set = SerializableFields.For(type);
         path = path.Resolved();
-        foreach (var (key, node) in fields.Entries)
+        for (var i = 0; i < fields.Count; i++)
         {
-            if (skipKey is not null && key.Text == skipKey) continue;
-            var fieldPath = path.Field(key.Text);
-            var field = set.Find(key.Text) ?? throw ctx.Error(key, fieldPath, $"no field '{key.Text}' on {type.FullName}");
+            var key = fields.KeyAt(i);
+            var node = fields.ValueAt(i);
+            if (skipKey is not null && key == skipKey) continue;
+            var fieldPath = path.Field(key);
+            var field = set.Find(key) ?? throw ctx.Error(fields.KeyNodeAt(i), fieldPath, $"no field '{key}' on {type.FullName}");
             var value = Read(node, field.FieldType, ctx, fieldPath, field.GetValue(target));
             if (ContentLimits.CheckRange(field, value) is { } problem) throw ctx.Error(node, fieldPath, problem);
             field.SetValue(target, value);
@@ -73,7 +75,6 @@ internal static partial class ValueReader
         if (node is ContentScalar { IsNull: true }) return null;
         if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list, found {Found(node)}");
         var elementType = ValueKinds.ElementType(type);
-        path = path.Resolved();
         if (kind == ValueKind.Array)
         {
             var array = Array.CreateInstance(elementType, seq.Items.Count);

@@ -15,6 +15,7 @@ internal sealed class ObjectTreeBuilder
     private static readonly string[] s_objectKeys = ["id", "name", "tag", "layer", "active", "transform", "components", "children"];
     private static readonly string[] s_componentKeys = ["type", "id", "enabled", "fields"];
     private static readonly string[] s_transformKeys = ["position", "rotation", "scale"];
+    private static readonly FieldPath s_objectsPath = "objects";
 
     private readonly World _world;
     private readonly BindContext _ctx;
@@ -42,7 +43,7 @@ internal sealed class ObjectTreeBuilder
                 case null or ContentScalar { IsNull: true }:
                     break;
                 case ContentSequence objects:
-                    for (var i = 0; i < objects.Items.Count; i++) roots.Add(builder.BuildObject(objects.Items[i], null, $"objects[{i}]"));
+                    for (var i = 0; i < objects.Items.Count; i++) roots.Add(builder.BuildObject(objects.Items[i], null, s_objectsPath.Item(i)));
                     break;
                 case var other:
                     throw builder._ctx.Error(other, "objects", $"expected a list of objects, found {ValueReader.Found(other)}");
@@ -110,12 +111,12 @@ internal sealed class ObjectTreeBuilder
         if (map.Get("transform") is { } transformNode) ReadTransform(o.Transform, transformNode, path.Field("transform"));
         if (Sequence(map, "components", path) is { } components)
         {
-            var componentsPath = path.Field("components").Resolved();
+            var componentsPath = path.Field("components");
             for (var i = 0; i < components.Items.Count; i++) AddComponent(o, components.Items[i], componentsPath.Item(i));
         }
         if (Sequence(map, "children", path) is { } children)
         {
-            var childrenPath = path.Field("children").Resolved();
+            var childrenPath = path.Field("children");
             for (var i = 0; i < children.Items.Count; i++) BuildObject(children.Items[i], o.Transform, childrenPath.Item(i));
         }
         return o;
@@ -174,9 +175,12 @@ internal sealed class ObjectTreeBuilder
 
     private void CheckKeys(ContentMapping map, FieldPath path, string[] allowed)
     {
-        foreach (var (key, _) in map.Entries)
-            if (Array.IndexOf(allowed, key.Text) < 0)
-                throw _ctx.Error(key, path.Field(key.Text), $"unknown key '{key.Text}' (expected {string.Join(", ", allowed)})");
+        for (var i = 0; i < map.Count; i++)
+        {
+            var key = map.KeyAt(i);
+            if (Array.IndexOf(allowed, key) < 0)
+                throw _ctx.Error(map.KeyNodeAt(i), path.Field(key), $"unknown key '{key}' (expected {string.Join(", ", allowed)})");
+        }
     }
 
 }

@@ -5,10 +5,20 @@ internal sealed class ContentSequence : ContentNode
 {
     /// <summary>Creates an empty list; <paramref name="flow"/> asks the writer for the one-line [a, b] form.</summary>
     public ContentSequence(int line = 0, bool flow = false)
-        : base(line) => Flow = flow;
+        : this(line, flow, 0)
+    {
+    }
+
+    /// <summary>Creates an empty list with room for <paramref name="capacity"/> items.</summary>
+    public ContentSequence(int line, bool flow, int capacity)
+        : base(line)
+    {
+        Flow = flow;
+        Items = new List<ContentNode>(capacity);
+    }
 
     /// <summary>The items in order.</summary>
-    public List<ContentNode> Items { get; } = [];
+    public List<ContentNode> Items { get; }
 
     /// <summary>True when the writer should use the one-line form.</summary>
     public bool Flow { get; set; }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Loom.Content.Model;
@@ -22,6 +23,9 @@ internal ref struct SimpleYamlReader
     // Implicit keys may be at most this long in YAML; a longer one is the full reader's error to report.
     private const int MaxKeyLength = 1024;
 
+    // A mapping with this many keys checks new ones against a set.
+    private const int LongMapping = 16;
+
     // Characters the full reader treats specially (line breaks other than \n, tabs, byte order marks, characters YAML
     // does not allow) or that this reader does not try to judge (surrogates).
     private static readonly SearchValues<char> s_declined = SearchValues.Create(DeclinedCharacters());
@@ -29,6 +33,8 @@ internal ref struct SimpleYamlReader
     private readonly ReadOnlySpan<char> _text;
     private readonly Dictionary<string, string> _pool;
     private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _poolLookup;
+    private readonly List<ContentNode> _items;
+    private readonly List<PendingEntry> _entries;
     private StringBuilder? _escaped;
 
     // The current content line: its 1-based number, where it starts and ends (at its '\n' or the end of the text),
@@ -46,6 +52,8 @@ internal ref struct SimpleYamlReader
         _text = text;
         _pool = new Dictionary<string, string>(StringComparer.Ordinal);
         _poolLookup = _pool.GetAlternateLookup<ReadOnlySpan<char>>();
+        _items = [];
+        _entries = [];
         _escaped = null;
         (_lineNo, _lineStart, _lineEnd, _indent, _eof, _depth, _declined) = (0, 0, 0, 0, false, 0, false);
     }
@@ -149,7 +157,8 @@ internal ref struct SimpleYamlReader
     {
         if (!EnterCollection()) return null;
         var column = start - _lineStart;
-        var seq = new ContentSequence(_lineNo);
+        var line = _lineNo;
+        var first = _items.Count;
         while (true)
         {
             var dashLine = _lineNo;
@@ -170,7 +179,7 @@ internal ref struct SimpleYamlReader
                 item = IsKeyLine(pos) ? ParseBlockMapping(pos) : ParseLineValue(pos);
             }
             if (item is null || _declined) return null;
-            seq.Items.Add(item);
+            _items.Add(item);
             if (_eof || _indent < column) break;
             if (_indent > column) return Decline();
             start = _lineStart + _indent;
@@ -178,38 +187,87 @@ internal ref struct SimpleYamlReader
             if (!IsSequenceEntry(start)) break;
         }
         _depth--;
-        return seq;
+        return FinishSequence(line, flow: false, first);
     }
 
     private ContentNode? ParseBlockMapping(int start)
     {
         if (!EnterCollection()) return null;
         var column = start - _lineStart;
-        var map = new ContentMapping(_lineNo);
+        var line = _lineNo;
+        var first = _entries.Count;
+        HashSet<string>? seen = null;
         while (true)
         {
-            var key = ReadKey(start, out var afterColon);
-            if (key is null) return null;
+            var keyLine = _lineNo;
+            if (!ReadKey(start, out var key, out var quoted, out var afterColon)) return null;
             var pos = SkipSpaces(afterColon);
             ContentNode? value;
             if (AtLineEnd(pos))
             {
                 NextLine();
-                if (_eof) value = NullAt(key.Line);
+                if (_eof) value = NullAt(keyLine);
                 else if (_indent > column) value = ParseBlock(_lineStart + _indent);
                 else if (_indent == column && IsSequenceEntry(_lineStart + _indent)) value = ParseBlockSequence(_lineStart + _indent);
-                else value = NullAt(key.Line);
+                else value = NullAt(keyLine);
             }
             else
             {
                 value = ParseLineValue(pos);
             }
-            if (value is null || _declined || !map.TryAdd(key, value)) return Decline();
+            if (value is null || _declined || !AddEntry(first, ref seen, new PendingEntry(key, quoted, keyLine, value))) return Decline();
             if (_eof || _indent < column) break;
             if (_indent > column) return Decline();
             start = _lineStart + _indent;
         }
         _depth--;
+        return FinishMapping(line, flow: false, first);
+    }
+
+    // Adds an entry to the mapping being read, whose entries start at `first`; false when its key is already there.
+    private bool AddEntry(int first, ref HashSet<string>? seen, PendingEntry entry)
+    {
+        if (seen is not null)
+        {
+            if (!seen.Add(entry.Key)) return false;
+        }
+        else
+        {
+            for (var i = first; i < _entries.Count; i++)
+                if (string.Equals(_entries[i].Key, entry.Key, StringComparison.Ordinal)) return false;
+            // A long mapping checks its keys through a set instead of scanning them all for every new one.
+            if (_entries.Count - first == LongMapping)
+            {
+                seen = new HashSet<string>(StringComparer.Ordinal);
+                for (var i = first; i < _entries.Count; i++) seen.Add(_entries[i].Key);
+                seen.Add(entry.Key);
+            }
+        }
+        _entries.Add(entry);
+        return true;
+    }
+
+    // The list or mapping of the items or entries read since `first`, each sized exactly: a scene is mostly small
+    // lists and mappings, and growing each one from empty would leave most of their room unused.
+    private ContentSequence FinishSequence(int line, bool flow, int first)
+    {
+        var count = _items.Count - first;
+        var seq = new ContentSequence(line, flow, count);
+        seq.Items.AddRange(CollectionsMarshal.AsSpan(_items).Slice(first, count));
+        _items.RemoveRange(first, count);
+        return seq;
+    }
+
+    private ContentMapping FinishMapping(int line, bool flow, int first)
+    {
+        var count = _entries.Count - first;
+        var map = new ContentMapping(line, flow, count);
+        for (var i = first; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            map.TryAdd(e.Key, e.Quoted, e.Line, e.Value);
+        }
+        _entries.RemoveRange(first, count);
         return map;
     }
 
@@ -242,36 +300,40 @@ internal ref struct SimpleYamlReader
         return -1;
     }
 
-    private ContentScalar? ReadKey(int pos, out int afterColon)
+    // Reads the key at `pos` up to and past its ':'; declines (false) when there is no key there.
+    private bool ReadKey(int pos, out string key, out bool quoted, out int afterColon)
     {
         afterColon = 0;
-        ContentScalar? key;
+        string? text;
         var c = _text[pos];
-        if (c is '"' or '\'')
+        quoted = c is '"' or '\'';
+        if (quoted)
         {
-            key = ReadQuoted(pos, out var end);
-            if (key is null) return DeclineKey();
+            text = ReadQuotedText(pos, out var end);
+            if (text is null) return DeclineKey(out key);
             end = SkipSpaces(end);
-            if (end >= _lineEnd || _text[end] != ':' || (end + 1 < _lineEnd && _text[end + 1] != ' ')) return DeclineKey();
+            if (end >= _lineEnd || _text[end] != ':' || (end + 1 < _lineEnd && _text[end + 1] != ' ')) return DeclineKey(out key);
             afterColon = end + 1;
         }
         else
         {
             var colon = PlainKeyColon(pos);
-            if (colon < 0) return DeclineKey();
+            if (colon < 0) return DeclineKey(out key);
             var end = colon;
             while (_text[end - 1] == ' ') end--;
-            key = Scalar(pos, end, quoted: false);
+            text = Text(pos, end);
             afterColon = colon + 1;
         }
+        key = text;
         // Null keys and keys too long to be implicit are the full reader's to report.
-        return key.IsNull || key.Text.Length > MaxKeyLength ? DeclineKey() : key;
+        return (quoted || !ContentScalar.IsNullWord(text)) && text.Length <= MaxKeyLength || DeclineKey(out key);
     }
 
-    private ContentScalar? DeclineKey()
+    private bool DeclineKey(out string key)
     {
+        key = "";
         Decline();
-        return null;
+        return false;
     }
 
     // A value that ends on the current line: a scalar or a flow collection, then at most a comment.
@@ -307,7 +369,7 @@ internal ref struct SimpleYamlReader
         return Scalar(pos, end, quoted: false);
     }
 
-    // A plain scalar may not start with an indicator; '-', '?' and ':' only start one when a non-space follows.
+    // A plain scalar may not start with an indicator; '-' only starts one when a non-space follows.
     private bool IsPlainStart(int pos, bool flow)
     {
         var c = _text[pos];
@@ -333,63 +395,61 @@ internal ref struct SimpleYamlReader
     {
         end = 0;
         if (!EnterCollection()) return null;
-        var seq = new ContentSequence(_lineNo, flow: true);
+        var first = _items.Count;
         var i = SkipSpaces(pos + 1);
-        if (i < _lineEnd && _text[i] == ']')
+        if (i >= _lineEnd || _text[i] != ']')
         {
-            end = i + 1;
-            _depth--;
-            return seq;
-        }
-        while (true)
-        {
-            var item = ParseFlowItem(i, out i);
-            if (item is null) return null;
-            seq.Items.Add(item);
-            i = SkipSpaces(i);
-            // A list that goes on over the next line, a "key: value" pair inside a list, a missing comma.
-            if (i >= _lineEnd || (_text[i] != ']' && _text[i] != ',')) return Decline();
-            if (_text[i] == ']') break;
-            i = SkipSpaces(i + 1);
-            if (i >= _lineEnd || _text[i] is ']' or ',') return Decline();
+            while (true)
+            {
+                var item = ParseFlowItem(i, out i);
+                if (item is null) return null;
+                _items.Add(item);
+                i = SkipSpaces(i);
+                // A list that goes on over the next line, a "key: value" pair inside a list, a missing comma.
+                if (i >= _lineEnd || (_text[i] != ']' && _text[i] != ',')) return Decline();
+                if (_text[i] == ']') break;
+                i = SkipSpaces(i + 1);
+                if (i >= _lineEnd || _text[i] is ']' or ',') return Decline();
+            }
         }
         end = i + 1;
         _depth--;
-        return seq;
+        return FinishSequence(_lineNo, flow: true, first);
     }
 
     private ContentNode? ParseFlowMapping(int pos, out int end)
     {
         end = 0;
         if (!EnterCollection()) return null;
-        var map = new ContentMapping(_lineNo, flow: true);
+        var first = _entries.Count;
+        HashSet<string>? seen = null;
         var i = SkipSpaces(pos + 1);
-        if (i < _lineEnd && _text[i] == '}')
+        if (i >= _lineEnd || _text[i] != '}')
         {
-            end = i + 1;
-            _depth--;
-            return map;
-        }
-        while (true)
-        {
-            if (i >= _lineEnd || _text[i] is '[' or '{') return Decline();
-            if (ParseFlowItem(i, out i) is not ContentScalar key || key.IsNull) return Decline();
-            i = SkipSpaces(i);
-            // Only "key: value": no empty values, no "key:value" (which YAML reads differently after quoted keys).
-            if (i + 1 >= _lineEnd || _text[i] != ':' || _text[i + 1] != ' ') return Decline();
-            i = SkipSpaces(i + 1);
-            if (i >= _lineEnd || _text[i] is ',' or '}') return Decline();
-            var value = ParseFlowItem(i, out i);
-            if (value is null || !map.TryAdd(key, value)) return Decline();
-            i = SkipSpaces(i);
-            if (i >= _lineEnd || (_text[i] != '}' && _text[i] != ',')) return Decline();
-            if (_text[i] == '}') break;
-            i = SkipSpaces(i + 1);
-            if (i >= _lineEnd || _text[i] is '}' or ',') return Decline();
+            while (true)
+            {
+                if (i >= _lineEnd) return Decline();
+                var c = _text[i];
+                var quoted = c is '"' or '\'';
+                var key = quoted ? ReadQuotedText(i, out i) : ReadFlowPlainText(i, out i);
+                if (key is null || (!quoted && ContentScalar.IsNullWord(key))) return Decline();
+                i = SkipSpaces(i);
+                // Only "key: value": no empty values, no "key:value" (which YAML reads differently after quoted keys).
+                if (i + 1 >= _lineEnd || _text[i] != ':' || _text[i + 1] != ' ') return Decline();
+                i = SkipSpaces(i + 1);
+                if (i >= _lineEnd || _text[i] is ',' or '}') return Decline();
+                var value = ParseFlowItem(i, out i);
+                if (value is null || !AddEntry(first, ref seen, new PendingEntry(key, quoted, _lineNo, value))) return Decline();
+                i = SkipSpaces(i);
+                if (i >= _lineEnd || (_text[i] != '}' && _text[i] != ',')) return Decline();
+                if (_text[i] == '}') break;
+                i = SkipSpaces(i + 1);
+                if (i >= _lineEnd || _text[i] is '}' or ',') return Decline();
+            }
         }
         end = i + 1;
         _depth--;
-        return map;
+        return FinishMapping(_lineNo, flow: true, first);
     }
 
     private ContentNode? ParseFlowItem(int pos, out int end)
@@ -399,19 +459,27 @@ internal ref struct SimpleYamlReader
         var c = _text[pos];
         if (c is '[' or '{') return ParseFlow(pos, out end);
         if (c is '"' or '\'') return ReadQuoted(pos, out end) ?? Decline();
-        if (!IsPlainStart(pos, flow: true)) return Decline();
+        var text = ReadFlowPlainText(pos, out end);
+        return text is null ? Decline() : new ContentScalar(text, false, _lineNo);
+    }
+
+    // A plain scalar inside a flow collection: it ends at a flow indicator or at a ':' that starts a value.
+    private string? ReadFlowPlainText(int pos, out int end)
+    {
+        end = pos;
+        if (pos >= _lineEnd || !IsPlainStart(pos, flow: true)) return null;
         var i = pos;
         for (; i < _lineEnd; i++)
         {
-            c = _text[i];
+            var c = _text[i];
             if (c is ',' or '[' or ']' or '{' or '}') break;
             if (c == ':' && (i + 1 == _lineEnd || _text[i + 1] is ' ' or ',' or '[' or ']' or '{' or '}')) break;
-            if (c == '#' && _text[i - 1] == ' ') return Decline();
+            if (c == '#' && _text[i - 1] == ' ') return null;
         }
         end = i;
         var last = i;
         while (_text[last - 1] == ' ') last--;
-        return Scalar(pos, last, quoted: false);
+        return Text(pos, last);
     }
 
     // Scalars ------------------------------------------------------------------------------------------------------------
@@ -439,15 +507,18 @@ internal ref struct SimpleYamlReader
         return -1;
     }
 
-    // A quoted scalar that closes on its own line, with the escapes content files use; null for anything else.
-    private ContentScalar? ReadQuoted(int pos, out int end)
+    private ContentScalar? ReadQuoted(int pos, out int end) =>
+        ReadQuotedText(pos, out end) is { } text ? new ContentScalar(text, true, _lineNo) : null;
+
+    // The text of a quoted scalar that closes on its own line, with the escapes content files use; null for anything else.
+    private string? ReadQuotedText(int pos, out int end)
     {
         end = QuotedEnd(pos);
         if (end < 0) return null;
         var body = _text.Slice(pos + 1, end - pos - 2);
         var quote = _text[pos];
         var special = quote == '"' ? body.IndexOf('\\') : body.IndexOf('\'');
-        if (special < 0) return Scalar(pos + 1, end - 1, quoted: true);
+        if (special < 0) return Text(pos + 1, end - 1);
         var text = _escaped ??= new StringBuilder();
         text.Clear();
         for (var i = 0; i < body.Length; i++)
@@ -487,19 +558,21 @@ internal ref struct SimpleYamlReader
                     return null;
             }
         }
-        return new ContentScalar(text.ToString(), true, _lineNo);
+        return text.ToString();
     }
 
-    private ContentScalar Scalar(int start, int end, bool quoted)
+    private ContentScalar Scalar(int start, int end, bool quoted) => new(Text(start, end), quoted, _lineNo);
+
+    private string Text(int start, int end)
     {
         var span = _text.Slice(start, end - start);
-        string text;
-        if (span.Length > PooledLength) text = span.ToString();
-        else if (!_poolLookup.TryGetValue(span, out text!))
-        {
-            text = span.ToString();
-            if (_pool.Count < PoolCapacity) _pool.Add(text, text);
-        }
-        return new ContentScalar(text, quoted, _lineNo);
+        if (span.Length > PooledLength) return span.ToString();
+        if (_poolLookup.TryGetValue(span, out var text)) return text;
+        text = span.ToString();
+        if (_pool.Count < PoolCapacity) _pool.Add(text, text);
+        return text;
     }
+
+    // An entry of a mapping being read: the mapping is made, at its exact size, once all its entries are known.
+    private readonly record struct PendingEntry(string Key, bool Quoted, int Line, ContentNode Value);
 }
