@@ -36,19 +36,17 @@ internal sealed class ObjectTreeBuilder
             throw new ContentException(file, document?.Line ?? 1, "", "a scene file holds a mapping with an 'objects' list");
         builder.CheckKeys(map, "", ["objects"]);
         var roots = new List<SceneObject>();
-        builder.Run(() =>
+        try
         {
-            switch (map.Get("objects"))
-            {
-                case null or ContentScalar { IsNull: true }:
-                    break;
-                case ContentSequence objects:
-                    for (var i = 0; i < objects.Items.Count; i++) roots.Add(builder.BuildObject(objects.Items[i], null, s_objectsPath.Item(i)));
-                    break;
-                case var other:
-                    throw builder._ctx.Error(other, "objects", $"expected a list of objects, found {ValueReader.Found(other)}");
-            }
-        });
+            // Past this call only the components' fields are still reachable, and each goes once it is bound.
+            builder.BuildRoots(map.Get("objects"), roots);
+            builder.BindAll();
+        }
+        catch
+        {
+            builder.Abandon();
+            throw;
+        }
         builder.ReleaseChildren();
         foreach (var root in roots) root.Release();
         return roots;
@@ -64,25 +62,51 @@ internal sealed class ObjectTreeBuilder
         var builder = new ObjectTreeBuilder(world, assets, file);
         if (outside is not null)
             foreach (var (id, target) in outside) builder._ctx.AddLocal(id, target, ContentScalar.Null, path);
-        SceneObject? root = null;
-        builder.Run(() => root = builder.BuildObject(rootNode, null, path));
-        builder.ReleaseChildren();
-        return root!;
-    }
-
-    private void Run(Action build)
-    {
+        SceneObject root;
         try
         {
-            build();
-            foreach (var (component, fields, path) in _fields) ValueReader.BindFields(component, fields, _ctx, path);
+            root = builder.BuildObject(rootNode, null, path);
+            builder.BindAll();
         }
         catch
         {
-            // Nothing woke yet, so no hooks run: the half-built objects simply disappear.
-            foreach (var o in _created) _world.DestroyImmediate(o);
+            builder.Abandon();
             throw;
         }
+        builder.ReleaseChildren();
+        return root;
+    }
+
+    private void BuildRoots(ContentNode? objects, List<SceneObject> roots)
+    {
+        switch (objects)
+        {
+            case null or ContentScalar { IsNull: true }:
+                break;
+            case ContentSequence list:
+                for (var i = 0; i < list.Items.Count; i++) roots.Add(BuildObject(list.Items[i], null, s_objectsPath.Item(i)));
+                break;
+            default:
+                throw _ctx.Error(objects, "objects", $"expected a list of objects, found {ValueReader.Found(objects)}");
+        }
+    }
+
+    // Fields are bound once every object exists, so references to objects further down the file resolve.
+    private void BindAll()
+    {
+        for (var i = 0; i < _fields.Count; i++)
+        {
+            var (component, fields, path) = _fields[i];
+            // Dropped once bound: the bound part of a large scene's tree can go while the rest binds.
+            _fields[i] = default;
+            ValueReader.BindFields(component, fields, _ctx, path);
+        }
+    }
+
+    // Nothing woke yet, so no hooks run: the half-built objects simply disappear.
+    private void Abandon()
+    {
+        foreach (var o in _created) _world.DestroyImmediate(o);
     }
 
     // Children wake with their root: releasing them while the root is still suspended runs no hooks. The roots are

@@ -253,7 +253,7 @@ internal ref struct SimpleYamlReader
     {
         var count = _items.Count - first;
         var seq = new ContentSequence(line, flow, count);
-        seq.Items.AddRange(CollectionsMarshal.AsSpan(_items).Slice(first, count));
+        seq.AddRange(CollectionsMarshal.AsSpan(_items).Slice(first, count));
         _items.RemoveRange(first, count);
         return seq;
     }
