@@ -1,6 +1,7 @@
 using Loom.Content;
 using Loom.Core;
 using Sdks.AdMob;
+using Sdks.AppLovin;
 
 namespace Wrenlow.Desktop;
 
@@ -11,6 +12,8 @@ public static class DesktopSdks
     public static void Install(World world)
     {
         ContentTypes.Register(typeof(AdMobClient).Assembly);
+        ContentTypes.Register(typeof(AppLovinClient).Assembly);
         AdMobClient.InstallFromContent(world);
+        AppLovinClient.InstallFromContent(world);
     }
 }

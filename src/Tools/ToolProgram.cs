@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Wrenlow.Tools.Art;
 using Wrenlow.Tools.Audio;
+using Wrenlow.Tools.Authoring;
 
 namespace Wrenlow.Tools;
 
@@ -15,6 +16,11 @@ public static class ToolProgram
     [
         new ArtCommand(),
         new AudioCommand(),
+        AuthoringCommands.GenerateParts,
+        AuthoringCommands.IntegratePages,
+        AuthoringCommands.IntegrateParts,
+        AuthoringCommands.PathPoints,
+        AuthoringCommands.ImageToSprites,
     ];
 
     /// <summary>Parses <paramref name="args"/>, runs the chosen command and returns the process exit code.</summary>

@@ -1,11 +1,8 @@
-using Loom.Content;
 using Loom.Diagnostics;
 using Loom.Rendering;
-using Loom.Testing;
 using Sdks.AdMob;
 using Sdks.Common.Presentation;
 using Tarvo.Ad;
-using Wrenlow.Desktop;
 
 namespace Desktop.Tests;
 
@@ -16,12 +13,7 @@ public sealed class AdsDemoSceneTests
     [Fact]
     public void The_ads_demo_starts_AdMob_puts_the_banner_up_over_the_demo_screen_then_an_interstitial_with_nothing_logged()
     {
-        using var test = new TestWorld();
-        test.Screen.Width = 540;
-        test.Screen.Height = 960;
-        DesktopContent.Use(test.World, ContentRoot.Resolve());
-        DesktopSdks.Install(test.World);
-        Assert.True(test.World.Scenes.Load("AdsDemo"), string.Join("\n", test.LogSink.At(LogLevel.Error)));
+        using var test = DemoSceneWorld.Load("AdsDemo");
         var sdk = AdMobClient.Of(test.World)!;
 
         test.Step(60);

@@ -18,6 +18,7 @@ public sealed class SceneFileTests
         test.Screen.Width = 540;
         test.Screen.Height = 960;
         DesktopContent.Use(test.World, ContentRoot.Resolve());
+        DesktopSdks.Install(test.World);
         Assert.True(test.World.Scenes.Load(scene), string.Join("\n", test.LogSink.At(LogLevel.Error)));
         test.Step(2);
         return test;
@@ -27,7 +28,7 @@ public sealed class SceneFileTests
         string.Join("\n", test.LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => $"{e.Level}: {e.Message}"));
 
     [Theory]
-    [InlineData("Loading", 1, new[] { "Loading…" })]
+    [InlineData("Loading", 0, new[] { "Wrenlow", "a dress-up story", "Loading 43%" })]
     [InlineData("Demo", 3, new[] { "Wrenlow demo", "Press me" })]
     public void Scene_file_loads_and_draws_textured_sprites_and_its_text_with_nothing_logged(string scene, int sprites, string[] texts)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Loom.Raylib;
 using Loom.Rendering;
@@ -54,12 +53,12 @@ public sealed partial class WindowHostTests : IDisposable
         // About four seconds at the window's 60 frames a second: time for the focus to go and come back.
         var result = ProgramRunner.Run(["--frames", "240", "--data", _folder], whileRunning: pid =>
         {
-            var window = XDoTool("search", "--sync", "--onlyvisible", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
-            var root = XDoTool("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
+            var window = XDoTool.Run("search", "--sync", "--onlyvisible", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
+            var root = XDoTool.Run("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
             Thread.Sleep(300);
-            XDoTool("windowfocus", root);
+            XDoTool.Run("windowfocus", root);
             Thread.Sleep(500);
-            XDoTool("windowfocus", window);
+            XDoTool.Run("windowfocus", window);
         });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
@@ -68,20 +67,5 @@ public sealed partial class WindowHostTests : IDisposable
         Assert.Equal(
             ["[info] Window out of focus: the game is paused and its saves are written.", "[info] Window back in view and in focus: the game resumes."],
             lines.Select(l => l[l.IndexOf("[info]", StringComparison.Ordinal)..]));
-    }
-
-    private static string XDoTool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start (it is installed by .ci/run).");
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
-        {
-            process.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish.");
-        }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
-        return output.Result.Trim();
     }
 }

@@ -19,5 +19,15 @@ internal sealed class TempContent : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>Writes a <paramref name="width"/> x <paramref name="height"/> PNG of one colour to <paramref name="relative"/>.</summary>
+    public void WritePng(string relative, int width, int height, Loom.Rendering.Color32 colour)
+    {
+        var image = new Loom.Rendering.PixelImage(width, height);
+        image.Fill(colour);
+        var path = PathOf(relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, image.EncodePng());
+    }
+
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }

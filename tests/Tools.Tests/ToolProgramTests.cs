@@ -8,8 +8,8 @@ public sealed class ToolProgramTests
         var run = ToolRun.Of("--help");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("art ", run.Output);
-        Assert.Contains("audio ", run.Output);
+        foreach (var command in (string[])["art ", "audio ", "generate-parts <FILE>", "integrate-pages <FILE>", "integrate-parts <FILE>", "path-points <FILE>", "image-to-sprites <FILE>"])
+            Assert.Contains(command, run.Output);
     }
 
     [Theory]

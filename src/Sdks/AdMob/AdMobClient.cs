@@ -1,4 +1,3 @@
-using Loom.Content;
 using Loom.Core;
 using Sdks.AdMob.Scripting;
 using Sdks.Common;
@@ -76,20 +75,8 @@ public sealed class AdMobClient : IDisposable
     /// </summary>
     public static AdMobClient InstallFromContent(World world)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        var assets = world.Assets();
-        AdMobSettings? settings = null;
-        try
-        {
-            if (assets.Exists(AdMobSettings.Path)) settings = assets.Load<AdMobSettings>(AdMobSettings.Path);
-        }
-        catch (ContentException e)
-        {
-            world.Log.Error($"AdMob stand-in: its settings cannot be read: {e.Message}");
-        }
-        if (settings != null) return Install(world, settings);
-        world.Log.Warning($"AdMob stand-in: no usable settings at content/{AdMobSettings.Path}; every load succeeds and every show waits for the player.");
-        return Install(world);
+        var settings = StandInSettings.TryLoad<AdMobSettings>(world, AdMobSettings.Path, NetworkName, "every load succeeds and every show waits for the player");
+        return settings != null ? Install(world, settings) : Install(world);
     }
 
     /// <summary>The stand-in registered in <paramref name="world"/>, or null.</summary>

@@ -71,11 +71,13 @@ public sealed class SdkDelivery : IFrameSystem, IDisposable
     {
         var due = TakeDue(world.Time.UnscaledTimeAsDouble);
         if (due is null) return;
-        if (Thread == DeliveryThread.MainThread)
-        {
-            Run(due);
-            return;
-        }
+        if (Thread == DeliveryThread.MainThread) Run(due);
+        else RunOnWorker(due);
+    }
+
+    // Apart from the frame step, whose closure would otherwise be allocated on every frame, due callbacks or not.
+    private void RunOnWorker(List<Entry> due)
+    {
         var batch = Task.Run(() => Run(due));
         if (!batch.Wait(s_workerWait))
             _world.Log.Warning($"{_sdkName} stand-in: callbacks on the worker thread still run after {s_workerWait.TotalSeconds:0} s; the frame goes on without waiting for them.");
@@ -100,11 +102,14 @@ public sealed class SdkDelivery : IFrameSystem, IDisposable
             foreach (var e in _pending)
                 if (e.Due <= now) (due ??= []).Add(e);
             if (due is null) return null;
-            _pending.RemoveAll(e => e.Due <= now);
+            RemoveDue(now);
         }
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         return due;
     }
+
+    // Apart from TakeDue, so that the closure over the time is made only when something is due.
+    private void RemoveDue(double now) => _pending.RemoveAll(e => e.Due <= now);
 
     private void Run(List<Entry> due)
     {

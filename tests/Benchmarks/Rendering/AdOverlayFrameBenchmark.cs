@@ -24,7 +24,7 @@ public class AdOverlayFrameBenchmark
         _world = new World(new WorldOptions { Clock = new ManualClock(1.0 / 60.0), Screen = new FixedScreen(540, 960) });
         RenderingSetup.Install(_world, new HeadlessRenderBackend(), new IdlePointer());
         var screen = AdScreen.Of(_world);
-        screen.Font = Font.FromFile(Path.Combine(ContentFolders.Repository(), "Fonts", "DejaVuSans.ttf"));
+        screen.Font = Font.FromFile(Path.Combine(Loom.Content.ContentRoot.TryFind() ?? throw new InvalidOperationException("No content folder."), "Fonts", "DejaVuSans.ttf"));
         screen.AddBanner("AdMob", "Banner", "banner-unit", 540, 84, StripPlacement.Bottom).Visible = true;
         screen.Open(new FullScreenAdSpec { Network = "AdMob", Format = "Interstitial", UnitId = "unit-1", CountdownSeconds = 0f });
         _world.Step(10);

@@ -97,7 +97,7 @@ public class DrawFrameBenchmarks
 
     private void AddLabels()
     {
-        var font = Font.FromFile(Path.Combine(ContentFolders.Repository(), "Fonts", "DejaVuSans.ttf"));
+        var font = Font.FromFile(Path.Combine(Loom.Content.ContentRoot.TryFind() ?? throw new InvalidOperationException("No content folder."), "Fonts", "DejaVuSans.ttf"));
         var canvasObject = _world.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();

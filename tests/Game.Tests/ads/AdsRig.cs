@@ -53,25 +53,7 @@ internal sealed class AdsRig : IDisposable
         Admob.banner = Banner;
         Admob.collapsibleBanner = Collapsible;
 
-        Manager.advertisers = [Admob];
-        Manager.appOpen = AppOpen;
-        Manager.interstitial = Interstitial;
-        Manager.rewardedVideo = Rewarded;
-        Manager.banner = Banner;
-        Manager.collapsibleBanner = Collapsible;
-        Manager.MRec = Mrec;
-        Manager.eventAdInitialized = AdInitialized;
-
-        foreach (var format in new TAd[] { AppOpen, Interstitial, Rewarded, Banner, Collapsible, Mrec })
-        {
-            Reports.Attach(format);
-            format.adDisabled = AdsDisabled;
-        }
-        Admob.adDisabled = AdsDisabled;
-        AppOpen.refBlockDuration = new FloatReference(10f);
-        Interstitial.refBlockDuration = new FloatReference(20f);
-        Rewarded.refBlockDuration = new FloatReference(0f);
-        Collapsible.refBlockDuration = new FloatReference(5f);
+        SelectAndWire(Manager, Admob, Reports, AdsDisabled, AdInitialized, AppOpen, Interstitial, Rewarded, Banner, Collapsible, Mrec);
         Banner.bannerSize = BannerSize;
         Banner.position = BannerPosition.BottomCenter;
         Collapsible.position = BannerPosition.BottomCenter;
@@ -126,14 +108,54 @@ internal sealed class AdsRig : IDisposable
 
     public void Dispose() => Test.Dispose();
 
-    private static BoolReference LinkedFlag(BoolVariable variable)
+    /// <summary>
+    /// Makes <paramref name="advertiser"/> the manager's only network and the given formats its selected ones, gives
+    /// every format recording result events and the shared kill switch (the advertiser too), and the block durations
+    /// these rigs use: 10 s app-open, 20 s interstitial, 0 s rewarded, 5 s collapsible banner.
+    /// </summary>
+    internal static void SelectAndWire(
+        TarvoAdManager manager,
+        TAdvertiser advertiser,
+        AdReports reports,
+        BoolReference adsDisabled,
+        GameEvent adInitialized,
+        TAdAppOpen appOpen,
+        TAdInter interstitial,
+        TAdRewardedVideo rewarded,
+        TAdBanner banner,
+        TAdBanner collapsible,
+        TAdMREC mrec)
+    {
+        manager.advertisers = [advertiser];
+        manager.appOpen = appOpen;
+        manager.interstitial = interstitial;
+        manager.rewardedVideo = rewarded;
+        manager.banner = banner;
+        manager.collapsibleBanner = collapsible;
+        manager.MRec = mrec;
+        manager.eventAdInitialized = adInitialized;
+        foreach (var format in new TAd[] { appOpen, interstitial, rewarded, banner, collapsible, mrec })
+        {
+            reports.Attach(format);
+            format.adDisabled = adsDisabled;
+        }
+        advertiser.adDisabled = adsDisabled;
+        appOpen.refBlockDuration = new FloatReference(10f);
+        interstitial.refBlockDuration = new FloatReference(20f);
+        rewarded.refBlockDuration = new FloatReference(0f);
+        collapsible.refBlockDuration = new FloatReference(5f);
+    }
+
+    /// <summary>A flag reference linked to <paramref name="variable"/>, as scenes link one.</summary>
+    internal static BoolReference LinkedFlag(BoolVariable variable)
     {
         var reference = new BoolReference();
         reference.With("_variable", variable);
         return reference;
     }
 
-    private static Vector2Reference LinkedSize(Vector2Variable variable)
+    /// <summary>A size reference linked to <paramref name="variable"/>, as scenes link one.</summary>
+    internal static Vector2Reference LinkedSize(Vector2Variable variable)
     {
         var reference = new Vector2Reference();
         reference.With("_variable", variable);

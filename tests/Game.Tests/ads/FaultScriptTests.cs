@@ -1,8 +1,6 @@
 using Loom.Diagnostics;
 using Sdks.AdMob.Scripting;
 using Tarvo.Ad;
-using Wrenlow;
-using Wrenlow.Game.Scripts.Core;
 
 namespace Game.Tests.Ads;
 
@@ -15,19 +13,11 @@ namespace Game.Tests.Ads;
 public sealed class FaultScriptTests : IDisposable
 {
     private readonly AdsRig _rig = new();
-    private readonly LoadingSplash _splash;
-    private readonly RoutineHost _host;
-    private readonly Dictionary<string, int> _callbacks = [];
-    private int _shows;
-    private int _claims;
+    private readonly AdPlayRounds _play;
 
     public FaultScriptTests()
     {
-        _splash = _rig.World.CreateObject("Splash").AddComponent<LoadingSplash>();
-        _splash.Hide();
-        _host = _rig.World.CreateObject("Book").AddComponent<RoutineHost>();
-        _rig.World.CreateObject("Pause").AddComponent<AppOpenPauseGame>();
-        _rig.World.CreateObject("Banner").AddComponent<BannerInGame>();
+        _play = new AdPlayRounds(_rig.Test, _rig.Sdk.Screen, _rig.Interstitial, _rig.Rewarded);
         _rig.AdInitialized.AddListener(() => _rig.Banner.Show("default"));
         // Shows that are not scripted otherwise close by themselves, as a player would close them.
         _rig.Sdk.Script.DefaultShow = ShowScript.PaysThenCloses(1000, after: 2f, countdown: 1f);
@@ -69,35 +59,6 @@ public sealed class FaultScriptTests : IDisposable
         }
     }
 
-    private Action<AdResult> Once(string name)
-    {
-        var key = $"{name}#{++_shows}";
-        _callbacks[key] = 0;
-        return _ => _callbacks[key]++;
-    }
-
-    /// <summary>One round of play: a claim, a rewarded unlock, a return from the background and a collapsible attempt.</summary>
-    private void PlayRound()
-    {
-        var claim = Once("claim");
-        if (_rig.Interstitial.IsReady()) _rig.Interstitial.Show("stage-story-claim", r =>
-        {
-            claim(r);
-            _claims++;
-        });
-        else _claims++;
-        if (_rig.Rewarded.IsReady()) _rig.Rewarded.Show("outfit", Once("outfit"), Once("outfit reward"));
-        _rig.Test.StepSeconds(3);
-        // The player closes whatever is still up, as the overlay's close button lets them.
-        foreach (var session in _rig.Sdk.Screen.Sessions.ToArray()) session.Close();
-        _rig.World.SetApplicationPaused(true);
-        _rig.World.SetApplicationPaused(false);
-        _rig.Test.StepSeconds(3);
-        foreach (var session in _rig.Sdk.Screen.Sessions.ToArray()) session.Close();
-        _host.StartRoutine(Adhoc.ShowCollapsibleBannerRoutine("flip-book"));
-        _rig.Test.StepSeconds(30);
-    }
-
     [Theory]
     [MemberData(nameof(Scripts))]
     public void Every_fault_script_ends_with_the_game_still_playable_and_nothing_reported_twice(string script)
@@ -105,15 +66,15 @@ public sealed class FaultScriptTests : IDisposable
         Apply(script);
         _rig.Started();
 
-        for (var round = 0; round < 6; round++) PlayRound();
+        for (var round = 0; round < 6; round++) _play.PlayRound();
         // Long enough for a show whose end never comes to count as failed, then for the next attempts.
         _rig.Test.StepSeconds(130);
-        for (var round = 0; round < 3; round++) PlayRound();
+        for (var round = 0; round < 3; round++) _play.PlayRound();
 
         Assert.DoesNotContain(_rig.Test.LogSink.Entries, e => e.Level == LogLevel.Error || e.Exception is not null);
-        Assert.All(_callbacks, c => Assert.True(c.Value <= 1, $"{c.Key} was called {c.Value} times"));
-        Assert.Equal(9, _claims);
-        Assert.False(_splash.SceneObject.ActiveSelf);
+        _play.AssertNothingTwice();
+        Assert.Equal(9, _play.Claims);
+        Assert.False(_play.Splash.SceneObject.ActiveSelf);
         Assert.Empty(_rig.Sdk.Screen.Sessions);
         foreach (var format in new[] { "app_open", "inter", "rewarded" })
         {

@@ -7,27 +7,11 @@ namespace Game.Tests.Ads;
 public sealed class FullScreenShowTests : IDisposable
 {
     private readonly AdsRig _rig = new();
-    private readonly List<string> _calls = [];
+    private readonly ShowNotes _notes;
+
+    public FullScreenShowTests() => _notes = new ShowNotes(_rig.AppOpen, _rig.Interstitial, _rig.Rewarded);
 
     public void Dispose() => _rig.Dispose();
-
-    private Action<AdResult> Callback(string name) => r => _calls.Add($"{name} {r.type} {r.placement}");
-
-    private void Show(string format, string placement, string name)
-    {
-        switch (format)
-        {
-            case "app_open":
-                _rig.AppOpen.Show(placement, Callback(name));
-                break;
-            case "inter":
-                _rig.Interstitial.Show(placement, Callback(name));
-                break;
-            default:
-                _rig.Rewarded.Show(placement, Callback(name), Callback(name + " reward"));
-                break;
-        }
-    }
 
     [Theory]
     [InlineData("app_open")]
@@ -38,13 +22,13 @@ public sealed class FullScreenShowTests : IDisposable
         var order = new List<string>();
         _rig.Reports.Clear();
 
-        Show(format, "stage-story-claim", "cb");
+        _notes.Show(format, "stage-story-claim", "cb");
         order.AddRange(_rig.Reports.Lines("show"));
-        order.AddRange(_calls);
+        order.AddRange(_notes.Calls);
 
         Assert.Equal([$"show {format} Unavailable stage-story-claim", "cb Unavailable stage-story-claim"], order);
         _rig.Test.StepSeconds(5);
-        Assert.Single(_calls);
+        Assert.Single(_notes.Calls);
     }
 
     [Fact]
@@ -58,17 +42,17 @@ public sealed class FullScreenShowTests : IDisposable
         Assert.True(_rig.Interstitial.IsReady());
         Assert.True(_rig.Banner._bannerView!.Strip.Visible);
 
-        Show("inter", "stage-story-claim", "cb");
+        _notes.Show("inter", "stage-story-claim", "cb");
 
         Assert.False(_rig.Banner._bannerView!.IsShown);
         Assert.Equal(["mrec hide by other"], _rig.Journal);
         Assert.Equal((1, 1), (_rig.AppOpen._blockCount, _rig.Interstitial._blockCount));
         _rig.Test.StepSeconds(3);
-        Assert.Empty(_calls);
+        Assert.Empty(_notes.Calls);
         Assert.Single(_rig.Sdk.Screen.Sessions).Close();
         _rig.Test.Step(3);
 
-        Assert.Equal(["cb Success stage-story-claim"], _calls);
+        Assert.Equal(["cb Success stage-story-claim"], _notes.Calls);
         var close = Assert.Single(_rig.Reports.Of("show", "inter")).Result;
         Assert.Equal((AdvertiserType.Admob, "AdMob", AdsRig.InterstitialId), (close.advertiser, close.networkName, close.adUnitId));
         Assert.Equal(interLoads + 1, _rig.CallCount("LoadAdManagerInterstitialAd"));
@@ -85,7 +69,7 @@ public sealed class FullScreenShowTests : IDisposable
         _rig.Test.StepSeconds(10);
         Assert.True(_rig.Interstitial.IsReady());
         _rig.Test.StepSeconds(30);
-        Assert.Single(_calls);
+        Assert.Single(_notes.Calls);
     }
 
     [Fact]
@@ -108,17 +92,17 @@ public sealed class FullScreenShowTests : IDisposable
     public void A_refused_show_during_a_show_answers_itself_and_leaves_the_show_in_progress_its_callbacks()
     {
         _rig.Started();
-        Show("rewarded", "outfit", "first");
+        _notes.Show("rewarded", "outfit", "first");
 
-        Show("rewarded", "again", "second");
-        Assert.Equal(["second Unavailable again"], _calls);
+        _notes.Show("rewarded", "again", "second");
+        Assert.Equal(["second Unavailable again"], _notes.Calls);
 
         var session = Assert.Single(_rig.Sdk.Screen.Sessions);
         _rig.Test.StepSeconds(6);
         session.Close();
         _rig.Test.Step(3);
 
-        Assert.Equal(["second Unavailable again", "first reward Success outfit", "first Success outfit"], _calls);
+        Assert.Equal(["second Unavailable again", "first reward Success outfit", "first Success outfit"], _notes.Calls);
     }
 
     [Fact]
@@ -127,10 +111,10 @@ public sealed class FullScreenShowTests : IDisposable
         _rig.Sdk.Script.Unit(AdsRig.RewardedId).ThenShows(ShowScript.ClosesWithoutPaying(after: 2f, countdown: 1f));
         _rig.Started();
 
-        Show("rewarded", "stage-story-claim-x3", "cb");
+        _notes.Show("rewarded", "stage-story-claim-x3", "cb");
         _rig.Test.StepSeconds(4);
 
-        Assert.Equal(["cb reward Success stage-story-claim-x3", "cb Success stage-story-claim-x3"], _calls);
+        Assert.Equal(["cb reward Success stage-story-claim-x3", "cb Success stage-story-claim-x3"], _notes.Calls);
         var reward = Assert.Single(_rig.Reports.Of("reward", "rewarded")).Result;
         Assert.Equal(("AdMob", AdvertiserType.Admob, AdsRig.RewardedId), (reward.networkName, reward.advertiser, reward.adUnitId));
         Assert.Equal(["reward rewarded Success stage-story-claim-x3", "show rewarded Success stage-story-claim-x3"], _rig.Reports.Lines().Where(l => l.Contains("x3")));
@@ -143,10 +127,10 @@ public sealed class FullScreenShowTests : IDisposable
         _rig.Sdk.Script.Unit(AdsRig.RewardedId).ThenShows(ShowScript.ClosesWithoutPaying(after: 0.5f, countdown: 5f));
         _rig.Started();
 
-        Show("rewarded", "outfit", "cb");
+        _notes.Show("rewarded", "outfit", "cb");
         _rig.Test.StepSeconds(8);
 
-        Assert.Equal(["cb Success outfit"], _calls);
+        Assert.Equal(["cb Success outfit"], _notes.Calls);
         Assert.NotNull(_rig.Rewarded._actionReceivedReward);
         Assert.Empty(_rig.Reports.Of("reward", "rewarded"));
     }
@@ -158,10 +142,10 @@ public sealed class FullScreenShowTests : IDisposable
         _rig.Started();
         var loads = _rig.CallCount("LoadAppOpenAd");
 
-        Show("app_open", "game-pause", "cb");
+        _notes.Show("app_open", "game-pause", "cb");
         _rig.Test.Step(3);
 
-        Assert.Equal(["cb Failed game-pause"], _calls);
+        Assert.Equal(["cb Failed game-pause"], _notes.Calls);
         var failure = Assert.Single(_rig.Reports.Of("show", "app_open")).Result;
         Assert.Equal(("4", "Broken.", null), (failure.errorCode, failure.errorMessage, failure.networkName));
         Assert.Equal(loads + 1, _rig.CallCount("LoadAppOpenAd"));
@@ -195,7 +179,7 @@ public sealed class FullScreenShowTests : IDisposable
         _rig.Banner.Show("default");
         _rig.Started();
 
-        Show("inter", "stage-story-claim", "cb");
+        _notes.Show("inter", "stage-story-claim", "cb");
         _rig.Test.StepSeconds(1);
 
         var paid = _rig.Reports.All.Where(r => r.Kind == "paid").Select(r => r.Result).ToArray();
@@ -211,12 +195,12 @@ public sealed class FullScreenShowTests : IDisposable
         _rig.AppOpen.showEndTimeout = 60f;
         _rig.Started();
 
-        Show("app_open", "game-pause", "cb");
+        _notes.Show("app_open", "game-pause", "cb");
         _rig.Test.StepSeconds(59);
-        Assert.Empty(_calls);
+        Assert.Empty(_notes.Calls);
         _rig.Test.StepSeconds(2);
 
-        Assert.Equal(["cb Failed game-pause"], _calls);
+        Assert.Equal(["cb Failed game-pause"], _notes.Calls);
         Assert.Equal(["mrec hide by other", "mrec show by other"], _rig.Journal);
         _rig.Test.StepSeconds(1);
         Assert.True(_rig.AppOpen.IsReady());

@@ -195,6 +195,24 @@ public sealed class AdPacingTests : IDisposable
     }
 
     [Fact]
+    public void A_given_up_retry_fetch_that_answers_late_does_not_let_a_fetch_start_beside_the_one_in_flight()
+    {
+        _w.Firebase.Script.Fetch(FetchAnswer.Error(), FetchAnswer.Error(Delivery.After(40)), FetchAnswer.Error(Delivery.After(40)));
+        var pacing = Controller();
+        pacing.Initialize();
+        Assert.True(_w.StepUntil(() => _fetchResults.Count == 1));
+
+        // The first retry is given up after 30 s and the second starts; the first answers at 40 s, the second at 70 s.
+        _w.StepSeconds(55);
+        var whileTheSecondRuns = Fetches;
+        Assert.True(_w.StepUntil(() => pacing.ad_config.Length > 0, 60 * 30));
+
+        Assert.Equal(3, whileTheSecondRuns);
+        Assert.Equal(4, Fetches);
+        _w.AssertStillPlayable();
+    }
+
+    [Fact]
     public void Without_network_the_retries_wait_without_fetching_and_fetch_once_it_is_back()
     {
         _w.Firebase.Script.Fetch(FetchAnswer.Error());

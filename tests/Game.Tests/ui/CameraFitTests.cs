@@ -127,10 +127,16 @@ public sealed class CameraFitTests : IDisposable
         Assert.Single(_world.LogSink.At(LogLevel.Warning), m => m.Contains("PerspectiveCameraFit on 'Main Camera' skipped its fit"));
     }
 
-    [Fact]
-    public void A_fit_skipped_on_a_screen_without_pixels_is_applied_once_the_screen_has_pixels()
+    // The skipped frames must not take the camera's own angle back as a design angle through an aspect of 0 or infinity.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1920)]
+    [InlineData(1080, 0)]
+    public void A_fit_skipped_on_a_screen_without_pixels_is_applied_once_the_screen_has_pixels(int width, int height)
     {
-        var (camera, _) = Fitted(0, 0);
+        var (camera, fit) = Fitted(width, height);
+        _world.Step(3);
+        Assert.Equal(60f, fit.verticalFOV);
 
         _world.Screen.Width = 1080;
         _world.Screen.Height = 2400;

@@ -82,7 +82,7 @@ public abstract class TAd : Component
     public abstract AdvertiserType _advertiserType { get; }
 
     /// <summary>True while <see cref="adDisabled"/> is set.</summary>
-    protected bool IsAdDisabled => adDisabled is not null && adDisabled.Value;
+    protected internal bool IsAdDisabled => adDisabled is not null && adDisabled.Value;
 
     /// <summary>
     /// Called once by the advertiser's InitAds. Does nothing while ads are disabled; otherwise keeps the id and, when
@@ -137,13 +137,16 @@ public abstract class TAd : Component
     private void WarnMissing(string field, string what) =>
         Log.Warning($"{GetType().Name} on '{Name}': {field} is not assigned; its {what} reach only the callbacks.");
 
-    /// <summary>A record of <paramref name="type"/> with this format's advertiser, format and ad-unit id.</summary>
-    protected AdResult NewResult(AdResultType type) => new()
+    /// <summary>
+    /// A record of <paramref name="type"/> with this format's advertiser, format and ad-unit id; a network that names
+    /// the unit in its callbacks gives <paramref name="reportedUnitId"/>, which the record carries instead.
+    /// </summary>
+    protected AdResult NewResult(AdResultType type, string? reportedUnitId = null) => new()
     {
         type = type,
         advertiser = _advertiserType,
         adFormat = _adFormat,
-        adUnitId = _adUnitId,
+        adUnitId = reportedUnitId ?? _adUnitId,
     };
 
     /// <summary>A full-screen format's readiness: not disabled, the network holds an ad it can show now, and not blocked.</summary>
@@ -152,10 +155,10 @@ public abstract class TAd : Component
     /// <summary>The first half of a successful load's handling: the failure count starts again.</summary>
     protected internal void ResetRetry() => _currentRetry = 0;
 
-    /// <summary>Raises the load-success report, with the serving network where the back-end knows it.</summary>
-    protected internal void RaiseLoadSucceeded(string? networkName)
+    /// <summary>Raises the load-success report, with the serving network where the back-end knows it (and the unit its network named).</summary>
+    protected internal void RaiseLoadSucceeded(string? networkName, string? reportedUnitId = null)
     {
-        var result = NewResult(AdResultType.Success);
+        var result = NewResult(AdResultType.Success, reportedUnitId);
         result.networkName = networkName;
         Raise(eventLoadResult, result);
     }
@@ -173,10 +176,10 @@ public abstract class TAd : Component
         return true;
     }
 
-    /// <summary>Raises the load-failure report with the network's code and message (either may be unset).</summary>
-    protected internal void RaiseLoadFailed(string? errorCode, string? errorMessage)
+    /// <summary>Raises the load-failure report with the network's code and message (either may be unset), and the unit its network named.</summary>
+    protected internal void RaiseLoadFailed(string? errorCode, string? errorMessage, string? reportedUnitId = null)
     {
-        var result = NewResult(AdResultType.Failed);
+        var result = NewResult(AdResultType.Failed, reportedUnitId);
         result.errorCode = errorCode;
         result.errorMessage = errorMessage;
         Raise(eventLoadResult, result);
@@ -215,16 +218,16 @@ public abstract class TAd : Component
     protected virtual void GiveUpLoad(string message) => ReportLoad(false, null, null, message);
 
     /// <summary>A load answer as every format handles it: a success resets the back-off, a failure retries, then the report.</summary>
-    protected internal void ReportLoad(bool succeeded, string? networkName, string? errorCode, string? errorMessage)
+    protected internal void ReportLoad(bool succeeded, string? networkName, string? errorCode, string? errorMessage, string? reportedUnitId = null)
     {
         if (succeeded)
         {
             ResetRetry();
-            RaiseLoadSucceeded(networkName);
+            RaiseLoadSucceeded(networkName, reportedUnitId);
         }
         else if (ScheduleRetry())
         {
-            RaiseLoadFailed(errorCode, errorMessage);
+            RaiseLoadFailed(errorCode, errorMessage, reportedUnitId);
         }
     }
 
@@ -268,19 +271,19 @@ public abstract class TAd : Component
     }
 
     /// <summary>The network reported the close of the show: next load at once, restore the hidden formats, report Success.</summary>
-    protected internal void ReportShowClosed(string? networkName)
+    protected internal void ReportShowClosed(string? networkName, string? reportedUnitId = null)
     {
         if (!IsShowing("close")) return;
-        var result = EndShow(AdResultType.Success);
+        var result = EndShow(AdResultType.Success, reportedUnitId);
         result.networkName = networkName;
         ReportShowEnd(result);
     }
 
     /// <summary>The network could not display the ad: next load at once, restore the hidden formats, report Failed.</summary>
-    protected internal void ReportShowFailed(string? errorCode, string? errorMessage)
+    protected internal void ReportShowFailed(string? errorCode, string? errorMessage, string? reportedUnitId = null)
     {
         if (!IsShowing("display failure")) return;
-        var result = EndShow(AdResultType.Failed);
+        var result = EndShow(AdResultType.Failed, reportedUnitId);
         result.errorCode = errorCode;
         result.errorMessage = errorMessage;
         ReportShowEnd(result);
@@ -306,14 +309,14 @@ public abstract class TAd : Component
         }
     }
 
-    private AdResult EndShow(AdResultType type)
+    private AdResult EndShow(AdResultType type, string? reportedUnitId)
     {
         _showing = false;
         CancelInvoke(nameof(OnShowEndTimedOut));
         Load();
         foreach (var restored in ShowAgainListOnHide)
             if (restored != null) restored.ShowByOther();
-        var result = NewResult(type);
+        var result = NewResult(type, reportedUnitId);
         result.placement = _placement;
         return result;
     }

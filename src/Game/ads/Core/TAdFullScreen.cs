@@ -64,10 +64,13 @@ public abstract class TAdRewardedVideo : TAd
     /// <summary>Asks the network to display the loaded ad; the reward and the end arrive as the back-end's reports.</summary>
     protected abstract void DisplayAd();
 
-    /// <summary>The network reported the reward: a Success record with the placement to the reward event, then to the stored callback, which is cleared.</summary>
-    protected internal void ReportRewardEarned(string? networkName)
+    /// <summary>
+    /// The network reported the reward: a Success record with the placement (and the unit the network named) to the
+    /// reward event, then to the stored callback, which is cleared.
+    /// </summary>
+    protected internal void ReportRewardEarned(string? networkName, string? reportedUnitId = null)
     {
-        var result = NewResult(AdResultType.Success);
+        var result = NewResult(AdResultType.Success, reportedUnitId);
         result.placement = _placement;
         result.networkName = networkName;
         Report(eventReceivedRewardResult, result, ref _actionReceivedReward);

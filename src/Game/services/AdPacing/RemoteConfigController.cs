@@ -58,7 +58,8 @@ public sealed partial class RemoteConfigController : SingletonComponent<RemoteCo
     private bool isAdsConfigFetched;
     private bool adsConfigFetchCompleteInvoked;
     private Routine? _adsConfigRoutine;
-    private double? _adsConfigFetchStartedAt;
+    private Task? _adsConfigFetch;
+    private double _adsConfigFetchStartedAt;
 
     /// <summary>Told the outcome of the main fetch: true on success, false when pending or failed.</summary>
     public event Action<bool>? OnFetchCompleted;
@@ -132,7 +133,8 @@ public sealed partial class RemoteConfigController : SingletonComponent<RemoteCo
             if (World.NetworkReachability != NetworkReachability.NotReachable && !AdsConfigFetchInFlight())
             {
                 _adsConfigFetchStartedAt = Time.UnscaledTimeAsDouble;
-                RemoteConfig.FetchAsync(TimeSpan.Zero).ContinueWithOnMainThread(World, FetchAdsConfigComplete);
+                _adsConfigFetch = RemoteConfig.FetchAsync(TimeSpan.Zero);
+                _adsConfigFetch.ContinueWithOnMainThread(World, FetchAdsConfigComplete);
             }
             yield return wait;
         }
@@ -141,7 +143,8 @@ public sealed partial class RemoteConfigController : SingletonComponent<RemoteCo
     private void FetchAdsConfigComplete(Task fetchTask)
     {
         if (!this) return;
-        _adsConfigFetchStartedAt = null;
+        // Only the fetch the retries wait for frees them: a late answer of one given up on leaves its successor in flight.
+        if (fetchTask == _adsConfigFetch) _adsConfigFetch = null;
         LogTaskEnd(fetchTask, "FETCH ADS CONFIG canceled.", "FETCH ADS CONFIG encountered an error.", null);
         var info = RemoteConfig.Info;
         switch (info.LastFetchStatus)
@@ -166,7 +169,7 @@ public sealed partial class RemoteConfigController : SingletonComponent<RemoteCo
     /// One that stays unanswered for long is given up on, so a lost answer does not stop the retries for good.
     /// </summary>
     private bool AdsConfigFetchInFlight() =>
-        _adsConfigFetchStartedAt is { } since && Time.UnscaledTimeAsDouble - since < AdsConfigFetchGiveUpSeconds;
+        _adsConfigFetch is not null && Time.UnscaledTimeAsDouble - _adsConfigFetchStartedAt < AdsConfigFetchGiveUpSeconds;
 
     private void AdsConfigNotice()
     {

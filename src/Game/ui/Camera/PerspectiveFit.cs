@@ -114,6 +114,9 @@ public abstract class PerspectiveFit : Component
 
     private float screenAspect => (float)_aspectCamera!.PixelWidth / _aspectCamera.PixelHeight;
 
+    // A design with a shape and a screen with pixels: only then is there an aspect to fit.
+    private bool CanFit => float.IsFinite(DesignRatio) && DesignRatio > 0f && _aspectCamera!.PixelWidth > 0 && _aspectCamera.PixelHeight > 0;
+
     /// <summary>True while the camera (and whatever else is driven) exists.</summary>
     protected abstract bool HasTargets { get; }
 
@@ -168,6 +171,9 @@ public abstract class PerspectiveFit : Component
             StorePixelSize();
             ChangeViewForPerspectiveCamera();
         }
+        // While the fit is skipped nothing was applied, so the driven angle is no change to take back; converting it
+        // through a screen aspect of 0 or infinity would overwrite the design angle.
+        if (!CanFit) return;
         var current = DrivenFieldOfView;
         if (_cameraPrevFOV == current) return;
         // When the last fit had widened the view, the new angle is a widened one too: convert it back to a design angle.
@@ -196,7 +202,7 @@ public abstract class PerspectiveFit : Component
         var ratio = DesignRatio;
         var fit = screenAspect / ratio;
         var fov = Atan2Degrees(MathF.Tan(_verticalFOV / 2f * Deg2Rad) / Math.Min(fit, 1f));
-        if (!float.IsFinite(ratio) || ratio <= 0f || _aspectCamera!.PixelWidth <= 0 || _aspectCamera.PixelHeight <= 0 || !float.IsFinite(fov))
+        if (!CanFit || !float.IsFinite(fov))
         {
             WarnUnfit(ratio);
             return;

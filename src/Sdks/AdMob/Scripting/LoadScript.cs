@@ -1,3 +1,5 @@
+using Sdks.Common.Scripting;
+
 namespace Sdks.AdMob.Scripting;
 
 /// <summary>How the stand-in answers one load.</summary>
@@ -20,7 +22,7 @@ public enum LoadAnswer
 }
 
 /// <summary>One scripted load answer: what comes back, how late, with which error and, for banners, what it earns.</summary>
-public sealed class LoadScript
+public sealed class LoadScript : IScriptedAnswer<LoadScript>
 {
     /// <summary>What the answer carries.</summary>
     public LoadAnswer Answer = LoadAnswer.Ad;

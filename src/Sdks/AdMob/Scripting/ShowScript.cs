@@ -1,3 +1,5 @@
+using Sdks.Common.Scripting;
+
 namespace Sdks.AdMob.Scripting;
 
 /// <summary>How one full-screen show ends, from the SDK's side.</summary>
@@ -14,7 +16,7 @@ public enum ShowEnd
 }
 
 /// <summary>One scripted show: how it ends, what it earns, how long it counts down and whether it closes by itself.</summary>
-public sealed class ShowScript
+public sealed class ShowScript : IScriptedAnswer<ShowScript>
 {
     /// <summary>How the show ends.</summary>
     public ShowEnd End = ShowEnd.Closes;

@@ -67,10 +67,10 @@ public sealed class AdScreen : IFrameSystem, IScreenOverlay, IPointerGateOwner
         return session;
     }
 
-    /// <summary>Adds a banner strip, hidden until its SDK makes it visible.</summary>
-    public BannerStrip AddBanner(string network, string label, string unitId, int width, int height, StripPlacement placement)
+    /// <summary>Adds a banner strip, hidden until its SDK makes it visible; centred across the screen unless <paramref name="alignment"/> says otherwise.</summary>
+    public BannerStrip AddBanner(string network, string label, string unitId, int width, int height, StripPlacement placement, StripAlignment alignment = StripAlignment.Center)
     {
-        var strip = new BannerStrip(this, network, label, unitId, width, height, placement);
+        var strip = new BannerStrip(this, network, label, unitId, width, height, placement, alignment);
         _banners.Add(strip);
         return strip;
     }

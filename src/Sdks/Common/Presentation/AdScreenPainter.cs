@@ -36,12 +36,10 @@ internal sealed class AdScreenPainter
     public void Paint(AdScreen screen, Font? font, int width, int height, ScreenLayer layer)
     {
         _used = 0;
-        // Walked by index: a foreach over the read-only list would box its enumerator every frame.
-        for (var i = 0; i < screen.Banners.Count; i++)
-        {
-            var strip = screen.Banners[i];
-            if (strip.Visible) PaintStrip(strip, font, strip.Bounds(width, height), layer);
-        }
+        // By index: a foreach over the read-only list would box its enumerator on every frame.
+        var banners = screen.Banners;
+        for (var i = 0; i < banners.Count; i++)
+            if (banners[i].Visible) PaintStrip(banners[i], font, banners[i].Bounds(width, height), layer);
         if (screen.Sessions.Count == 0) return;
         var layout = AdScreenLayout.For(width, height);
         for (var i = 0; i < screen.Sessions.Count; i++)
@@ -56,7 +54,8 @@ internal sealed class AdScreenPainter
         Fill(layer, box, s_stripOutline);
         var edge = MathF.Max(1f, MathF.Round(box.Height * 0.04f));
         Fill(layer, new Rect(box.X, box.Y + edge, box.Width, box.Height - 2 * edge), s_strip);
-        Text(layer, font, strip.Text, box, box.Height * 0.22f, s_ink, TextAlignment.MiddleCenter);
+        // A narrow strip (a medium rectangle) is taller than wide: its text is sized by the width too.
+        Text(layer, font, strip.Text, box, MathF.Min(box.Height * 0.22f, box.Width * 0.075f), s_ink, TextAlignment.MiddleCenter, wrap: true);
     }
 
     private void PaintSession(FullScreenAdSession session, SessionTexts texts, Font? font, AdScreenLayout l, int width, int height, ScreenLayer layer)

@@ -15,17 +15,32 @@ public enum StripPlacement
     Bottom,
 }
 
+/// <summary>Where a strip narrower than the screen sits across it.</summary>
+public enum StripAlignment
+{
+    /// <summary>Against the left edge.</summary>
+    Left,
+
+    /// <summary>Centred.</summary>
+    Center,
+
+    /// <summary>Against the right edge.</summary>
+    Right,
+}
+
 /// <summary>
-/// A banner's stand-in: a strip of a fixed pixel size at the top, centre or bottom of the screen, drawn while it is
-/// visible and until it is removed. Its SDK decides when it is visible (shown and loaded).
+/// A banner's stand-in: a strip of a fixed pixel size at the top, centre or bottom of the screen, against its left or
+/// right edge or centred, drawn while it is visible and until it is removed. Its SDK decides when it is visible
+/// (shown and loaded).
 /// </summary>
 public sealed class BannerStrip
 {
     private readonly AdScreen _screen;
     private string _label = "";
 
-    internal BannerStrip(AdScreen screen, string network, string label, string unitId, int width, int height, StripPlacement placement)
+    internal BannerStrip(AdScreen screen, string network, string label, string unitId, int width, int height, StripPlacement placement, StripAlignment alignment)
     {
+        Alignment = alignment;
         _screen = screen;
         Network = network;
         UnitId = unitId;
@@ -64,16 +79,24 @@ public sealed class BannerStrip
     /// <summary>Where it sits.</summary>
     public StripPlacement Placement { get; }
 
+    /// <summary>Where it sits across the screen when it is narrower than the screen.</summary>
+    public StripAlignment Alignment { get; }
+
     /// <summary>True while it is drawn.</summary>
     public bool Visible { get; set; }
 
     /// <summary>True once removed; it is never drawn again.</summary>
     public bool Removed { get; private set; }
 
-    /// <summary>The strip's rectangle in screen pixels (origin bottom-left), centred horizontally on a screen of the given size.</summary>
+    /// <summary>The strip's rectangle in screen pixels (origin bottom-left) on a screen of the given size.</summary>
     public Rect Bounds(int screenWidth, int screenHeight)
     {
-        var x = (screenWidth - Width) / 2f;
+        var x = Alignment switch
+        {
+            StripAlignment.Left => 0f,
+            StripAlignment.Right => screenWidth - Width,
+            _ => (screenWidth - Width) / 2f,
+        };
         var y = Placement switch
         {
             StripPlacement.Top => screenHeight - Height,

@@ -1,0 +1,28 @@
+using Loom.Core;
+using Sdks.AppLovin;
+
+namespace Tarvo.Ad.AppLovin;
+
+/// <summary>
+/// How the AppLovin back-end reaches its SDK. The SDK delivers every callback on the main thread, so the handlers
+/// work on game state where they are called and re-post nothing.
+/// </summary>
+internal static class AppLovinSdk
+{
+    /// <summary>The SDK registered in <paramref name="caller"/>'s world, or null after logging that AppLovin cannot work without it.</summary>
+    public static AppLovinClient? Of(Component caller)
+    {
+        var client = AppLovinClient.Of(caller.World);
+        if (client is null) caller.World.Log.Error($"{caller.GetType().Name} on '{caller.Name}': no AppLovin SDK is registered in this world; nothing is loaded or started.");
+        return client;
+    }
+
+    /// <summary>The SDK registered in <paramref name="caller"/>'s world, or null, without a word (for readiness tests made every frame).</summary>
+    public static AppLovinClient? Quietly(Component caller) => AppLovinClient.Of(caller.World);
+
+    /// <summary>The error's code as reports carry it: the name of the SDK's error-code member.</summary>
+    public static string Code(ErrorInfo error) => error.Code.ToString();
+
+    /// <summary>The ad's revenue as reports carry it: currency units narrowed from double to the nearest float.</summary>
+    public static float Revenue(AdInfo info) => (float)info.Revenue;
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Loom.Content;
+using Loom.Core;
+using Loom.Input;
+using Loom.Rendering;
+using Sdks.AdMob;
+using Wrenlow;
+using Wrenlow.Dressup;
+
+namespace Benchmarks;
+
+/// <summary>
+/// One headless frame of the "Dressup" scene as the player sees it (Mia, the open book with its parts, the buttons,
+/// the ads stack), drawn by the headless back-end: idle, and while a part is held and moved every frame. The memory
+/// diagnoser shows what a steady frame allocates; both are meant to allocate nothing. Compare the cost with the
+/// 2,000-object frame of <see cref="FrameBenchmarks"/>.
+/// </summary>
+[MemoryDiagnoser]
+public class DressupFrameBenchmarks
+{
+    private readonly HeldPointer _pointer = new();
+    private World _world = null!;
+
+    /// <summary>What the player does during the measured frames.</summary>
+    public enum Play
+    {
+        /// <summary>Nothing: the stage waits.</summary>
+        Idle,
+
+        /// <summary>A top is held and moved a little every frame.</summary>
+        Dragging,
+    }
+
+    /// <summary>The player's action.</summary>
+    [Params(Play.Idle, Play.Dragging)]
+    public Play Action { get; set; }
+
+    /// <summary>Loads the scene, lets the stage set itself up and, for a drag, picks the top up.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World(new WorldOptions { Clock = new ManualClock() });
+        RenderingSetup.Install(_world, new HeadlessRenderBackend(), _pointer);
+        ContentTypes.Register(typeof(GameAssembly).Assembly);
+        ContentTypes.Register(typeof(AdMobClient).Assembly);
+        _world.UseContent(ContentRoot.Resolve());
+        AdMobClient.InstallFromContent(_world);
+        if (!_world.Scenes.Load("Dressup")) throw new InvalidOperationException("The Dressup scene did not load.");
+        _world.Step(30);
+        if (Action != Play.Dragging) return;
+        var top = _world.FindAll<DollPart>().First(p => p.partName == "top-01");
+        var s = Camera.MainOf(_world)!.WorldToScreenPoint(top.Transform.Position);
+        _pointer.Position = new Vector2(s.X, s.Y);
+        _pointer.Held = true;
+        _pointer.Wiggle = true;
+        // Past the pick-up tweens and the event system's drag threshold.
+        _world.Step(30);
+        if (!top.dragDrop!.IsDragging) throw new InvalidOperationException("The top was not picked up.");
+    }
+
+    /// <summary>Disposes the world.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    /// <summary>One frame.</summary>
+    [Benchmark]
+    public void Frame() => _world.Step();
+
+    /// <summary>A pointer that stays where it is put, or, wiggling, moves one pixel right and back on alternate frames.</summary>
+    private sealed class HeldPointer : IPointerSource
+    {
+        public Vector2 Position;
+        public bool Held;
+        public bool Wiggle;
+
+        public PointerSample Read(int frame) =>
+            new(Wiggle && (frame & 1) == 1 ? Position + Vector2.UnitX : Position, Held);
+    }
+}
