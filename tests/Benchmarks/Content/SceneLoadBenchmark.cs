@@ -11,28 +11,14 @@ namespace Benchmarks.Content;
 /// figures should grow in proportion to the object count.
 /// </summary>
 [MemoryDiagnoser]
-public class SceneLoadBenchmark
+public class SceneLoadBenchmark : GeneratedSceneBenchmark
 {
-    private GeneratedScene _scene = null!;
-
-    /// <summary>Objects in the generated scene.</summary>
-    [Params(500, 2000, 8000)]
-    public int ObjectCount { get; set; }
-
-    /// <summary>Writes the generated scene and the asset it shares into a temporary content folder.</summary>
-    [GlobalSetup]
-    public void Setup() => _scene = new GeneratedScene(ObjectCount);
-
-    /// <summary>Removes the temporary content folder.</summary>
-    [GlobalCleanup]
-    public void Cleanup() => _scene.Dispose();
-
     /// <summary>Loads the scene into a fresh world (the world's teardown is part of the measured work).</summary>
     [Benchmark]
     public int LoadScene()
     {
         using var world = new World();
-        world.UseContent(_scene.Folder);
+        world.UseContent(Scene.Folder);
         world.Scenes.Load("Big");
         return world.ComponentCount;
     }

@@ -11,29 +11,16 @@ namespace Benchmarks.Content;
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
-public class SceneUnloadBenchmark
+public class SceneUnloadBenchmark : GeneratedSceneBenchmark
 {
-    private GeneratedScene _scene = null!;
     private World _world = null!;
-
-    /// <summary>Objects in the generated scene.</summary>
-    [Params(500, 2000, 8000)]
-    public int ObjectCount { get; set; }
-
-    /// <summary>Writes the generated scene into a temporary content folder.</summary>
-    [GlobalSetup]
-    public void Setup() => _scene = new GeneratedScene(ObjectCount);
-
-    /// <summary>Removes the temporary content folder.</summary>
-    [GlobalCleanup]
-    public void Cleanup() => _scene.Dispose();
 
     /// <summary>Loads the scene into a fresh world before each measured unload.</summary>
     [IterationSetup]
     public void LoadWorld()
     {
         _world = new World();
-        _world.UseContent(_scene.Folder);
+        _world.UseContent(Scene.Folder);
         _world.Scenes.Load("Big");
     }
 
