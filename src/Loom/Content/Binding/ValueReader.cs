@@ -30,7 +30,11 @@ internal static partial class ValueReader
             if (skipKey is not null && key == skipKey) continue;
             var fieldPath = path.Field(key);
             var field = set.Find(key) ?? throw ctx.Error(fields.KeyNodeAt(i), fieldPath, $"no field '{key}' on {type.FullName}");
-            var value = Read(node, field.FieldType, ctx, fieldPath, field.GetValue(target));
+            // Only values filled in place want the field's current value; reading it would box every number and vector.
+            var current = ValueKinds.Of(field.FieldType) is ValueKind.Event or ValueKind.EventOfT or ValueKind.Nested or ValueKind.Polymorphic or ValueKind.Custom
+                ? field.GetValue(target)
+                : null;
+            var value = Read(node, field.FieldType, ctx, fieldPath, current);
             if (ContentLimits.CheckRange(field, value) is { } problem) throw ctx.Error(node, fieldPath, problem);
             field.SetValue(target, value);
         }
