@@ -31,8 +31,8 @@ public sealed class DiaryRoundTripTests : IDisposable
         // Chapter 1 starts at once, without the diary and without the start event.
         Assert.Equal("Level 001", manager.currentLevel!.Name);
         Assert.False(diary.ActiveSelf);
-        PlayChapter("Claim Button", closeAfterSeconds: 0);
-        Assert.Equal(100, manager.refCurrencyCoin.Value);
+        PlayChapter("Claim Button", closeAfterSeconds: 0, dressUp: true);
+        Assert.Equal(150 + 10 + 100, manager.refCurrencyCoin.Value);
         Assert.Equal(["mia-01"], manager.selectedCharacters!);
 
         // The level's end shows the diary on the completed page of chapter 1.
@@ -57,7 +57,7 @@ public sealed class DiaryRoundTripTests : IDisposable
 
         // Chapter 2, the second style, claimed three times after the rewarded video.
         PlayChapter("Claim x3 Button", closeAfterSeconds: 6, swipeToSecondCard: true);
-        Assert.Equal(400, manager.refCurrencyCoin.Value);
+        Assert.Equal(260 + 300, manager.refCurrencyCoin.Value);
         Assert.Equal(["mia-01", "zoe-02"], manager.selectedCharacters!);
 
         // Shown again by the level's end, the diary was still waiting in Play, and went to Completed only then.
@@ -73,26 +73,48 @@ public sealed class DiaryRoundTripTests : IDisposable
         Assert.Equal("Select", _run.MachineState(manager.currentLevel.SceneObject));
         Assert.Equal(2, starts());
         Assert.Equal(1, _run.Test.SaveStore.Load("current-chapter", 0));
-        Assert.Equal(400, _run.Test.SaveStore.Load("coins", 0));
+        Assert.Equal(560, _run.Test.SaveStore.Load("coins", 0));
         var chapterEvents = Sdks.Firebase.FirebaseClient.Of(_run.World).Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("level_", StringComparison.Ordinal));
         Assert.Equal(["level_completed_1", "level_start_2", "level_completed_2", "level_start_1"], chapterEvents);
         Assert.Empty(_run.Test.LogSink.At(LogLevel.Error));
     }
 
-    private void PlayChapter(string claimButton, double closeAfterSeconds, bool swipeToSecondCard = false)
+    private void PlayChapter(string claimButton, double closeAfterSeconds, bool swipeToSecondCard = false, bool dressUp = false)
     {
         var level = GameManager.Instance.currentLevel!.SceneObject;
         Assert.Equal("Select", _run.MachineState(level));
         if (swipeToSecondCard) SwipeCards();
         _run.Tap("Select Button");
         Assert.Equal("Cut", _run.MachineState(level));
-        _run.StepUntil(() => _run.MachineState(level) == "Story", 3, "the story stage");
+        if (dressUp) DressInATop(level);
+        _run.StepUntil(() => _run.MachineState(level) == "Story", dressUp ? 30 : 3, "the story stage");
         _run.Test.StepSeconds(0.3);
         _run.Tap(claimButton);
         _run.StepUntil(() => _run.Ads.Top is not null, 2, "the ad before the claim");
         _run.Test.StepSeconds(closeAfterSeconds);
         _run.CloseAd();
         _run.StepUntil(() => !level.ActiveSelf, 3, "the level's end");
+    }
+
+    // The chapter's dress-up: the first top onto the character, then Done.
+    private void DressInATop(SceneObject level)
+    {
+        _run.StepUntil(() => _run.MachineState(level) == "HintHold", 4, "the dress-up stage");
+        var camera = Loom.Rendering.Camera.MainOf(_run.World)!;
+        Vector2 Screen(SceneObject o) { var p = camera.WorldToScreenPoint(o.Transform.Position); return new Vector2(p.X, p.Y); }
+        var top = _run.World.FindAll<Wrenlow.Dressup.DollPart>().First(p => p.partName == "top-01").SceneObject;
+        var from = Screen(top);
+        var to = Screen(_run.Find("Mia"));
+        _run.Test.Pointer.Down(from);
+        _run.Test.Step(2);
+        for (var i = 1; i <= 12; i++)
+        {
+            _run.Test.Pointer.Move(Vector2.Lerp(from, to, i / 12f));
+            _run.Test.Step();
+        }
+        _run.Test.Pointer.Up(to);
+        _run.Test.StepSeconds(0.5);
+        _run.Tap("Confirm Button");
     }
 
     private void SwipeCards()

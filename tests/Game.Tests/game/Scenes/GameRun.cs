@@ -6,22 +6,28 @@ using Loom.Testing;
 using Loom.UI;
 using Sdks.AdMob;
 using Sdks.AdMob.Scripting;
+using Sdks.AppLovin;
 using Sdks.Common.Presentation;
+using AppLovinScript = Sdks.AppLovin.Scripting.AppLovinScript;
 
 namespace Game.Tests.Game.Scenes;
 
 /// <summary>
-/// The real content played headless from the loading scene, with the AdMob stand-in answering at once and the
-/// pointer tapping the real buttons, found by name.
+/// The real content played headless from the loading scene, with both ad stand-ins answering at once (AdMob serves
+/// the app-open ad, AppLovin the interstitial and the rewarded video) and the pointer tapping the real buttons, found
+/// by name.
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(AdMobScript? script = null, TestWorld? world = null)
+    public GameRun(AdMobScript? script = null, TestWorld? world = null, AppLovinScript? appLovin = null)
     {
         Test = world ?? new TestWorld();
         Test.World.UseContent(ContentRoot.Resolve());
         Sdk = AdMobClient.Install(World, script ?? new AdMobScript { InitDelay = 0f, DefaultLoad = LoadScript.Succeeds() });
+        AppLovin = AppLovinClient.Install(World, appLovin ?? new AppLovinScript { InitDelay = 0f, DefaultLoad = Sdks.AppLovin.Scripting.LoadScript.Succeeds() });
     }
+
+    public AppLovinClient AppLovin { get; }
 
     public TestWorld Test { get; }
 

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Loom.Content;
+using Loom.Core;
+using Loom.Diagnostics;
+using Loom.Rendering;
+using Loom.StateMachines;
+using Loom.Testing;
+using Loom.UI;
+using Sdks.AdMob;
+using Sdks.AppLovin;
+using Sdks.Common.Presentation;
+using Wrenlow.Manager;
+
+namespace Game.Tests.Chapters;
+
+/// <summary>
+/// Plays the shipped game headless the way a player does: it starts from the loading scene with both ad stand-ins
+/// answering as content/Config says, finds objects by name and presses, taps and drags them at their screen points
+/// (UI elements at their rectangle's centre, world objects at their camera point), and waits on the game clock.
+/// </summary>
+internal sealed class ChapterDriver : IDisposable
+{
+    /// <summary>A world on a fresh data folder (or on <paramref name="world"/>'s, for a restart) with the content and both stand-ins from content/Config.</summary>
+    public ChapterDriver(TestWorld? world = null)
+    {
+        Test = world ?? new TestWorld();
+        World.UseContent(ContentRoot.Resolve());
+        AdMob = AdMobClient.InstallFromContent(World);
+        AppLovin = AppLovinClient.InstallFromContent(World);
+    }
+
+    public TestWorld Test { get; }
+
+    public World World => Test.World;
+
+    public AdMobClient AdMob { get; }
+
+    public AppLovinClient AppLovin { get; }
+
+    /// <summary>The full-screen ad drawn over the game (either network's), or none.</summary>
+    public AdScreen Ads => AdScreen.Of(World);
+
+    public string ActiveScene => World.Scenes.ActiveScene.Name;
+
+    public GameManager Manager => GameManager.Instance;
+
+    /// <summary>The level object of the chapter being played.</summary>
+    public SceneObject Level => Manager.currentLevel!.SceneObject;
+
+    /// <summary>The active state of the current level's machine.</summary>
+    public string LevelState => StateOf(Level);
+
+    /// <summary>Loads the loading scene and plays until the game scene is in (at most 10 s of game time).</summary>
+    public ChapterDriver Start()
+    {
+        World.Scenes.Load("Loading");
+        StepUntil(() => ActiveScene == "Game", 10, "the game scene");
+        Test.Step();
+        return this;
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails, naming <paramref name="what"/>, after <paramref name="seconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, double seconds, string what)
+    {
+        var frames = (int)Math.Ceiling(seconds / Test.Clock.Delta);
+        for (var i = 0; i < frames && !condition(); i++) Test.Step();
+        Assert.True(condition(), $"waited {seconds} s for {what}");
+    }
+
+    /// <summary>Steps until the level's machine is in <paramref name="state"/>.</summary>
+    public void WaitForState(string state, double seconds = 5) =>
+        StepUntil(() => Manager.currentLevel != null && LevelState == state, seconds, $"the level's state '{state}' (it is in '{LevelState}')");
+
+    /// <summary>The active object called <paramref name="name"/> (the first found).</summary>
+    public SceneObject Find(string name) => World.FindObject(name) ?? throw new InvalidOperationException($"no active object '{name}'");
+
+    /// <summary>The active object called <paramref name="name"/> under <paramref name="root"/>.</summary>
+    public static SceneObject FindUnder(SceneObject root, string name) =>
+        Under(root.Transform, name)?.SceneObject ?? throw new InvalidOperationException($"no active '{name}' under '{root.Name}'");
+
+    /// <summary>The active doll part named <paramref name="partName"/> (on a page or worn), not its silhouette.</summary>
+    public SceneObject Part(string partName) =>
+        World.FindAll<Wrenlow.Dressup.DollPart>().FirstOrDefault(p => p.partName == partName)?.SceneObject
+        ?? throw new InvalidOperationException($"no active doll part '{partName}'");
+
+    /// <summary>The active state of the machine on <paramref name="o"/>.</summary>
+    public static string StateOf(SceneObject o) => o.GetComponent<StateMachine>()!.ActiveStateName;
+
+    /// <summary>Where <paramref name="o"/> is on screen: a UI element's rectangle centre, or a world object's camera point.</summary>
+    public Vector2 ScreenPoint(SceneObject o)
+    {
+        if (o.GetComponent<RectTransform>() is { } rect) return rect.GetScreenBounds().Center;
+        var s = Camera.MainOf(World)!.WorldToScreenPoint(o.Transform.Position);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses and releases on the named object, then lets the press land.</summary>
+    public void Tap(string name) => Tap(Find(name));
+
+    /// <summary>Presses and releases on <paramref name="o"/>, then lets the press land.</summary>
+    public void Tap(SceneObject o)
+    {
+        var at = ScreenPoint(o);
+        Test.Pointer.Down(at);
+        Test.Step(2);
+        Test.Pointer.Up(at);
+        Test.Step(2);
+    }
+
+    /// <summary>Holds <paramref name="part"/>, drags it in twelve moves onto <paramref name="target"/> and lets go there.</summary>
+    public void Drag(SceneObject part, SceneObject target) => Drag(ScreenPoint(part), ScreenPoint(target));
+
+    /// <summary>Drags from one screen point to another in twelve moves and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        Test.Pointer.Down(from);
+        Test.Step(2);
+        for (var i = 1; i <= 12; i++)
+        {
+            Test.Pointer.Move(Vector2.Lerp(from, to, i / 12f));
+            Test.Step();
+        }
+        Test.Pointer.Up(to);
+        Test.Step(3);
+    }
+
+    /// <summary>Swipes left over <paramref name="o"/> (the next page of a book, the next card of a list).</summary>
+    public void SwipeLeft(SceneObject o, float distance = 420)
+    {
+        var from = ScreenPoint(o) + new Vector2(distance / 2, 0);
+        Drag(from, from - new Vector2(distance, 0));
+    }
+
+    /// <summary>Waits for a full-screen ad, lets it run <paramref name="seconds"/> and closes it as the player does.</summary>
+    public void WatchAd(double seconds)
+    {
+        StepUntil(() => Ads.Top is not null, 3, "a full-screen ad");
+        Test.StepSeconds(seconds);
+        Ads.Top!.Close();
+        Test.Step(3);
+    }
+
+    /// <summary>The analytics events written so far, by name, in order.</summary>
+    public IReadOnlyList<Sdks.Firebase.Analytics.AnalyticsEvent> AnalyticsEvents() => Sdks.Firebase.FirebaseClient.Of(World).Analytics.Events;
+
+    /// <summary>Every warning and error logged so far, one per line.</summary>
+    public string Problems() => string.Join('\n', Test.LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+
+    public void Dispose() => Test.Dispose();
+
+    private static Transform? Under(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (!child.SceneObject.ActiveInHierarchy) continue;
+            if (child.SceneObject.Name == name) return child;
+            if (Under(child, name) is { } found) return found;
+        }
+        return null;
+    }
+}
