@@ -37,6 +37,9 @@ internal sealed class RaylibTextureCache : IDisposable
     /// <summary>Frees the copies that the last two scenes did not draw, and those of destroyed textures.</summary>
     public void SceneChanged() => _uploaded.SceneChanged();
 
+    /// <summary>Frees the copies of destroyed textures now (a screenshot replaced within one scene).</summary>
+    public void FreeDestroyed() => _uploaded.FreeGone();
+
     public void Dispose() => _uploaded.Clear();
 
     // Quads waiting in the batch may still name the texture: they are drawn before it goes.
