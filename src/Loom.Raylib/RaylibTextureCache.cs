@@ -67,6 +67,9 @@ internal sealed class RaylibTextureCache : IDisposable
         _uploaded.SceneChanged();
     }
 
+    /// <summary>Frees the copies of destroyed textures now (a screenshot replaced within one scene).</summary>
+    public void FreeDestroyed() => _uploaded.FreeGone();
+
     public void Dispose() => _uploaded.Clear();
 
     // Quads waiting in the batch may still name the texture: they are drawn before it goes.

@@ -2,6 +2,7 @@ using System.CommandLine;
 using Wrenlow.Tools.Art;
 using Wrenlow.Tools.Audio;
 using Wrenlow.Tools.Authoring;
+using Wrenlow.Tools.Wardrobe;
 
 namespace Wrenlow.Tools;
 
@@ -16,6 +17,7 @@ public static class ToolProgram
     [
         new ArtCommand(),
         new AudioCommand(),
+        new WardrobeCommand(),
         AuthoringCommands.GenerateParts,
         AuthoringCommands.IntegratePages,
         AuthoringCommands.IntegrateParts,

@@ -144,7 +144,7 @@ public sealed class AssetDatabase
     }
 
     /// <summary>Resolves an asset reference of a file being bound; every failure is a load error at <paramref name="node"/>.</summary>
-    internal Asset LoadReferenced(string path, Type type, BindContext ctx, ContentNode node, string fieldPath)
+    internal Asset LoadReferenced(string path, Type type, BindContext ctx, ContentNode node, FieldPath fieldPath)
     {
         var normalized = AssetPaths.Normalize(path, out var problem) ?? throw ctx.Error(node, fieldPath, problem!);
         LookupOutcome found;
@@ -176,16 +176,14 @@ public sealed class AssetDatabase
     internal ContentNode? ReadContentFile(string relativeFile)
     {
         var full = FullPathOf(relativeFile) ?? throw new ContentException(relativeFile, 0, "", "file not found");
-        string text;
         try
         {
-            text = File.ReadAllText(full);
+            return ContentYamlReader.ParseFile(full, relativeFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(relativeFile, 0, "", $"could not be read: {e.Message}", e);
         }
-        return ContentYamlReader.Parse(text, relativeFile);
     }
 
     private enum LookupResult

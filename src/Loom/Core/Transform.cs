@@ -317,11 +317,22 @@ public sealed class Transform : EngineObject
     /// <summary>Moves by <paramref name="delta"/> in world space.</summary>
     public void Translate(Vector3 delta) => Position += delta;
 
-    /// <summary>Removes a destroyed child from the list; called by the engine.</summary>
+    /// <summary>
+    /// Unlinks a destroyed transform from its parent; called by the engine for a destroyed subtree, children before
+    /// their parents. A parent destroyed with its children drops them from its list in one pass when its own turn comes,
+    /// instead of each child removing itself from the front of the list.
+    /// </summary>
     internal void DetachForDestroy()
     {
-        if (Parent is not null) Parent._children.Remove(this);
+        if (Parent is not null && !Parent.IsDestroyed) Parent._children.Remove(this);
         Parent = null;
+        var kept = 0;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            // Reference comparison: this transform is destroyed, and == treats destroyed objects as null.
+            if (ReferenceEquals(_children[i].Parent, this)) _children[kept++] = _children[i];
+        }
+        _children.RemoveRange(kept, _children.Count - kept);
         Changed();
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Loom.Core;
 
 // Object and component lifecycle: activation, start, update, destroy.
@@ -10,10 +12,13 @@ public sealed partial class World
     // Starts that enable more components, and destroy hooks that destroy more objects, repeat within one frame up to
     // this many rounds; what is left waits for the next frame, so a chain that feeds itself cannot hang the loop.
     private const int MaxRoundsPerFrame = 64;
-    private bool _componentsDirty;
+
+    // Destroyed components still in _components: the list is swept at the end of a frame, and outside a frame once
+    // they make up half of it (see CompactComponents).
+    private int _destroyedComponents;
 
     /// <summary>Number of live components in the world.</summary>
-    public int ComponentCount => _components.Count;
+    public int ComponentCount => _components.Count - _destroyedComponents;
 
     /// <summary>Creates an active root object in the active scene; with <paramref name="suspended"/> it stays asleep until <see cref="SceneObject.Release"/>.</summary>
     public SceneObject CreateObject(string name = "Object", bool suspended = false) => new(this, name, suspended);
@@ -37,24 +42,52 @@ public sealed partial class World
         var now = parentActive && root.ActiveSelf && !root.Suspended && !root.IsDestroyed;
         if (now == root.ActiveInHierarchyCached) return;
         root.ActiveInHierarchyCached = now;
-        if (now)
+        // Copies: a hook that destroys its own component would shift the live list and skip its neighbour.
+        // Components added by a hook wake as they are added.
+        using (var components = new Snapshot<Component>(root.Components))
         {
-            // A copy: a hook that destroys its own component would shift the live list and skip its neighbour.
-            // Components added by a hook wake as they are added.
-            foreach (var c in root.Components.ToArray())
+            for (var i = 0; i < components.Count; i++)
             {
+                if (!now)
+                {
+                    DisableComponent(components[i], stopRoutines: true);
+                    continue;
+                }
                 if (!root.ActiveInHierarchyCached) return;
-                WakeComponent(c);
+                WakeComponent(components[i]);
             }
         }
-        else
-        {
-            foreach (var c in root.Components.ToArray()) DisableComponent(c, stopRoutines: true);
-        }
-        foreach (var child in root.Transform.Children.ToArray())
+        using var children = new Snapshot<Transform>(root.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
         {
             if (root.ActiveInHierarchyCached != now) return;
-            RefreshActivation(child.SceneObject);
+            RefreshActivation(children[i].SceneObject);
+        }
+    }
+
+    // A snapshot of a list that hooks may change while it is walked, in a pooled array: activation copies the
+    // components and children of every object it visits, and a new array for each would be garbage per object.
+    private readonly struct Snapshot<T> : IDisposable
+        where T : class
+    {
+        private readonly T[] _items;
+
+        public Snapshot(IReadOnlyList<T> list)
+        {
+            Count = list.Count;
+            _items = Count == 0 ? [] : ArrayPool<T>.Shared.Rent(Count);
+            for (var i = 0; i < Count; i++) _items[i] = list[i];
+        }
+
+        public int Count { get; }
+
+        public T this[int index] => _items[index];
+
+        public void Dispose()
+        {
+            if (Count == 0) return;
+            Array.Clear(_items, 0, Count);
+            ArrayPool<T>.Shared.Return(_items);
         }
     }
 
@@ -67,7 +100,7 @@ public sealed partial class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, "Awake", c.Awake);
+            Invoke(c, Hook.Awake);
         }
         if (c.IsDestroyed || !o.ActiveInHierarchyCached || !c.Enabled || c.EnableCalled) return;
         c.EnableCalled = true;
@@ -76,7 +109,7 @@ public sealed partial class World
             c.StartQueued = true;
             _pendingStart.Add(c);
         }
-        Invoke(c, "OnEnable", c.OnEnable);
+        Invoke(c, Hook.OnEnable);
     }
 
     /// <summary>OnDisable for an enabled component; routines stop only when its object is deactivated.</summary>
@@ -85,7 +118,7 @@ public sealed partial class World
         if (stopRoutines) Routines.StopAll(c);
         if (!c.EnableCalled) return;
         c.EnableCalled = false;
-        Invoke(c, "OnDisable", c.OnDisable);
+        Invoke(c, Hook.OnDisable);
     }
 
     private void RunStarts()
@@ -107,7 +140,7 @@ public sealed partial class World
                 // A component whose destruction is already requested never starts.
                 if (c.IsDestroyed || c.Started || !c.EnableCalled || IsDestroyRequested(c)) continue;
                 c.Started = true;
-                Invoke(c, "Start", c.Start);
+                Invoke(c, Hook.Start);
             }
         }
     }
@@ -138,6 +171,46 @@ public sealed partial class World
             {
                 LogHookFailure(c, late ? "LateUpdate" : "Update", e);
             }
+        }
+    }
+
+    private enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+    }
+
+    // The lifecycle hooks are called directly: a method-group delegate per call would allocate for every component
+    // that wakes, starts or is destroyed.
+    private void Invoke(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake:
+                    c.Awake();
+                    break;
+                case Hook.OnEnable:
+                    c.OnEnable();
+                    break;
+                case Hook.Start:
+                    c.Start();
+                    break;
+                case Hook.OnDisable:
+                    c.OnDisable();
+                    break;
+                default:
+                    c.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            LogHookFailure(c, hook.ToString(), e);
         }
     }
 
@@ -220,11 +293,7 @@ public sealed partial class World
             _pendingDestroy.Clear();
             foreach (var target in batch) DestroyImmediate(target);
         }
-        if (_componentsDirty)
-        {
-            _components.RemoveAll(c => c.IsDestroyed);
-            _componentsDirty = false;
-        }
+        CompactComponents(always: true);
     }
 
     private void DestroyObjectNow(SceneObject root)
@@ -250,7 +319,7 @@ public sealed partial class World
             o.Transform.MarkDestroyed();
         }
         foreach (var o in order) o.DetachAfterDestroy();
-        if (!IsStepping) CompactComponents();
+        if (!IsStepping) CompactComponents(always: false);
     }
 
     private static void CollectPostOrder(SceneObject o, List<SceneObject> order)
@@ -264,25 +333,28 @@ public sealed partial class World
         DisableComponent(c, stopRoutines: true);
         FinishComponent(c);
         c.SceneObject.RemoveComponent(c);
-        if (!IsStepping) CompactComponents();
+        if (!IsStepping) CompactComponents(always: false);
     }
 
     private void FinishComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.Awoken) Invoke(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Invoke(c, Hook.OnDestroy);
         c.MarkDestroyed();
         // OnDisable and OnDestroy may have started routines after the host's routines were stopped.
         Routines.StopAll(c);
         DelayedCalls.Cancel(c, null);
         c.CancelDestroyToken();
-        _componentsDirty = true;
+        _destroyedComponents++;
     }
 
-    private void CompactComponents()
+    // Outside a frame, objects are often destroyed one root after another (unloading a scene, disposing the world):
+    // sweeping the whole list after each would make that quadratic. Unless asked to sweep always, the sweep waits
+    // until the destroyed entries are half the list, so each sweep costs no more than what was destroyed since the last.
+    private void CompactComponents(bool always)
     {
-        if (!_componentsDirty) return;
-        _components.RemoveAll(c => c.IsDestroyed);
-        _componentsDirty = false;
+        if (_destroyedComponents == 0 || (!always && _destroyedComponents * 2 < _components.Count)) return;
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _destroyedComponents = 0;
     }
 }

@@ -247,6 +247,7 @@ public sealed partial class World : IDisposable
         foreach (var scene in Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.RootObjects.ToArray()) DestroyImmediate(root);
         foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) DestroyImmediate(root);
+        CompactComponents(always: true);
         FlushSaves();
         Services.DisposeAll(Log);
         IsDisposed = true;

@@ -80,6 +80,22 @@ public sealed class ResourceCache<TKey, TValue> where TKey : class
         return freed;
     }
 
+    /// <summary>
+    /// Frees the copies of assets that are gone, without ending the scene: a game that never changes scenes (the
+    /// chapter loop) still lets go of what it destroyed. Returns how many were freed.
+    /// </summary>
+    public int FreeGone()
+    {
+        if (_isGone is null) return 0;
+        _doomed.Clear();
+        foreach (var key in _entries.Keys)
+            if (_isGone(key)) _doomed.Add(key);
+        foreach (var key in _doomed) Remove(key);
+        var freed = _doomed.Count;
+        _doomed.Clear();
+        return freed;
+    }
+
     /// <summary>Frees every copy.</summary>
     public void Clear()
     {

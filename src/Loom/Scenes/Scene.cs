@@ -6,7 +6,9 @@ namespace Loom.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
-    private readonly HashSet<SceneObject> _members = new(ReferenceEqualityComparer.Instance);
+    // Engine objects hash by instance id and compare by reference; the default comparer uses both without asking the
+    // runtime for an identity hash per object.
+    private readonly HashSet<SceneObject> _members = [];
     // Roots removed from the middle of the list stay in it until it is next read: unloading a scene removes every
     // root from the front, and shifting the list for each one would make the unload quadratic.
     private int _stale;

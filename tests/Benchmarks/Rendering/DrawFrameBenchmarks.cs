@@ -97,7 +97,7 @@ public class DrawFrameBenchmarks
 
     private void AddLabels()
     {
-        var font = Font.FromFile(Path.Combine(ContentFolder(), "Fonts", "DejaVuSans.ttf"));
+        var font = Font.FromFile(Path.Combine(Loom.Content.ContentRoot.TryFind() ?? throw new InvalidOperationException("No content folder."), "Fonts", "DejaVuSans.ttf"));
         var canvasObject = _world.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
@@ -114,16 +114,6 @@ public class DrawFrameBenchmarks
             label.Wrap = true;
             label.Text = $"Label {i}: the quick brown fox jumps over the lazy dog while the story goes on";
         }
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Fonts", "DejaVuSans.ttf"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("The content folder was not found above " + AppContext.BaseDirectory);
     }
 
     /// <summary>A pointer held down from the first frame, circling the screen's middle.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Loom.Content;
+using Game.Tests.Game.Scenes;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Rendering;
@@ -10,37 +10,40 @@ using Sdks.AdMob;
 using Sdks.AppLovin;
 using Sdks.Common.Presentation;
 using Wrenlow.Manager;
+using AdMobScript = Sdks.AdMob.Scripting.AdMobScript;
+using AppLovinScript = Sdks.AppLovin.Scripting.AppLovinScript;
 
 namespace Game.Tests.Chapters;
 
 /// <summary>
-/// Plays the shipped game headless the way a player does: it starts from the loading scene with both ad stand-ins
-/// answering as content/Config says, finds objects by name and presses, taps and drags them at their screen points
-/// (UI elements at their rectangle's centre, world objects at their camera point), and waits on the game clock.
+/// Plays the shipped game headless the way a player does: it starts from the loading scene (through
+/// <see cref="GameRun"/>), finds objects by name and presses, taps and drags them at their screen points (UI elements
+/// at their rectangle's centre, world objects at their camera point), and waits on the game clock. The stage-by-stage
+/// moves of a chapter are in the other half of this class.
 /// </summary>
-internal sealed class ChapterDriver : IDisposable
+internal sealed partial class ChapterDriver : IDisposable
 {
-    /// <summary>A world on a fresh data folder (or on <paramref name="world"/>'s, for a restart) with the content and both stand-ins from content/Config.</summary>
-    public ChapterDriver(TestWorld? world = null)
-    {
-        Test = world ?? new TestWorld();
-        World.UseContent(ContentRoot.Resolve());
-        AdMob = AdMobClient.InstallFromContent(World);
-        AppLovin = AppLovinClient.InstallFromContent(World);
-    }
+    /// <summary>A world on a fresh data folder (or on <paramref name="world"/>'s, for a restart) with both stand-ins answering as content/Config says.</summary>
+    public ChapterDriver(TestWorld? world = null) => Run = GameRun.WithContentAds(world);
 
-    public TestWorld Test { get; }
+    /// <summary>A world whose stand-ins answer as <paramref name="adMob"/> and <paramref name="appLovin"/> script them.</summary>
+    public ChapterDriver(AdMobScript adMob, AppLovinScript appLovin, TestWorld? world = null) => Run = new GameRun(adMob, world, appLovin);
 
-    public World World => Test.World;
+    /// <summary>The game run underneath: the world, its stand-ins and the loading-scene start.</summary>
+    public GameRun Run { get; }
 
-    public AdMobClient AdMob { get; }
+    public TestWorld Test => Run.Test;
 
-    public AppLovinClient AppLovin { get; }
+    public World World => Run.World;
+
+    public AdMobClient AdMob => Run.Sdk;
+
+    public AppLovinClient AppLovin => Run.AppLovin;
 
     /// <summary>The full-screen ad drawn over the game (either network's), or none.</summary>
-    public AdScreen Ads => AdScreen.Of(World);
+    public AdScreen Ads => Run.Ads;
 
-    public string ActiveScene => World.Scenes.ActiveScene.Name;
+    public string ActiveScene => Run.ActiveScene;
 
     public GameManager Manager => GameManager.Instance;
 
@@ -53,26 +56,19 @@ internal sealed class ChapterDriver : IDisposable
     /// <summary>Loads the loading scene and plays until the game scene is in (at most 10 s of game time).</summary>
     public ChapterDriver Start()
     {
-        World.Scenes.Load("Loading");
-        StepUntil(() => ActiveScene == "Game", 10, "the game scene");
-        Test.Step();
+        Run.StartGame();
         return this;
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails, naming <paramref name="what"/>, after <paramref name="seconds"/> of game time.</summary>
-    public void StepUntil(Func<bool> condition, double seconds, string what)
-    {
-        var frames = (int)Math.Ceiling(seconds / Test.Clock.Delta);
-        for (var i = 0; i < frames && !condition(); i++) Test.Step();
-        Assert.True(condition(), $"waited {seconds} s for {what}");
-    }
+    public void StepUntil(Func<bool> condition, double seconds, string what) => Run.StepUntil(condition, seconds, what);
 
     /// <summary>Steps until the level's machine is in <paramref name="state"/>.</summary>
     public void WaitForState(string state, double seconds = 5) =>
         StepUntil(() => Manager.currentLevel != null && LevelState == state, seconds, $"the level's state '{state}' (it is in '{LevelState}')");
 
     /// <summary>The active object called <paramref name="name"/> (the first found).</summary>
-    public SceneObject Find(string name) => World.FindObject(name) ?? throw new InvalidOperationException($"no active object '{name}'");
+    public SceneObject Find(string name) => Run.Find(name);
 
     /// <summary>The active object called <paramref name="name"/> under <paramref name="root"/>.</summary>
     public static SceneObject FindUnder(SceneObject root, string name) =>
@@ -80,8 +76,7 @@ internal sealed class ChapterDriver : IDisposable
 
     /// <summary>The active doll part named <paramref name="partName"/> (on a page or worn), not its silhouette.</summary>
     public SceneObject Part(string partName) =>
-        World.FindAll<Wrenlow.Dressup.DollPart>().FirstOrDefault(p => p.partName == partName)?.SceneObject
-        ?? throw new InvalidOperationException($"no active doll part '{partName}'");
+        FindPart(partName) ?? throw new InvalidOperationException($"no active doll part '{partName}'");
 
     /// <summary>The active state of the machine on <paramref name="o"/>.</summary>
     public static string StateOf(SceneObject o) => o.GetComponent<StateMachine>()!.ActiveStateName;
@@ -110,8 +105,8 @@ internal sealed class ChapterDriver : IDisposable
     /// <summary>Holds <paramref name="part"/>, drags it in twelve moves onto <paramref name="target"/> and lets go there.</summary>
     public void Drag(SceneObject part, SceneObject target) => Drag(ScreenPoint(part), ScreenPoint(target));
 
-    /// <summary>Drags from one screen point to another in twelve moves and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to)
+    /// <summary>Drags from one screen point to another in twelve moves and lets go (after holding there <paramref name="holdSeconds"/>).</summary>
+    public void Drag(Vector2 from, Vector2 to, double holdSeconds = 0)
     {
         Test.Pointer.Down(from);
         Test.Step(2);
@@ -120,6 +115,7 @@ internal sealed class ChapterDriver : IDisposable
             Test.Pointer.Move(Vector2.Lerp(from, to, i / 12f));
             Test.Step();
         }
+        Test.StepSeconds(holdSeconds);
         Test.Pointer.Up(to);
         Test.Step(3);
     }
@@ -146,7 +142,10 @@ internal sealed class ChapterDriver : IDisposable
     /// <summary>Every warning and error logged so far, one per line.</summary>
     public string Problems() => string.Join('\n', Test.LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
 
-    public void Dispose() => Test.Dispose();
+    public void Dispose() => Run.Dispose();
+
+    private SceneObject? FindPart(string partName) =>
+        World.FindAll<Wrenlow.Dressup.DollPart>().FirstOrDefault(p => p.partName == partName)?.SceneObject;
 
     private static Transform? Under(Transform t, string name)
     {

@@ -74,17 +74,9 @@ public sealed class ChapterOnePlayTests : IDisposable
         Assert.Equal(360, manager.refCurrencyCoin.Value);
 
         // The diary: chapter 1's page with its photo and narration, then chapter 2.
-        var diary = manager.diary!;
-        Assert.Equal("Completed", ChapterDriver.StateOf(diary.SceneObject));
+        Assert.Equal("Completed", ChapterDriver.StateOf(manager.diary!.SceneObject));
         Assert.Equal((1, 2), (manager.refOldChapter.Value, manager.refCurrentChapter.Value));
-        Assert.True(diary.oldPage!.spriteLevel!.SceneObject.ActiveSelf);
-        _game.Test.StepSeconds(8);
-        Assert.Equal(Wrenlow.Core.LevelConfig.Load(1)!.textDescription, diary.oldPage.textDescription!.Text);
-        _game.Tap("Next Button");
-        Assert.Equal("2", diary.newPage!.textLevel!.Text);
-        _game.Tap("Play Button");
-        Assert.Equal("Level 002", manager.currentLevel!.Name);
-        _game.WaitForState("Select");
+        _game.PlayNextChapterFromDiary(finished: 1, next: 2);
 
         // Saved as it happened: coins, the chapter, the style, the unlocked part and the outfit.
         var save = _game.Test.SaveStore;
@@ -99,6 +91,19 @@ public sealed class ChapterOnePlayTests : IDisposable
         var shows = events.Where(e => e.Name == "ad_show").Select(e => e.ToString()).ToList();
         Assert.Contains(shows, s => s.Contains("stage-story-claim-x3", StringComparison.Ordinal) && s.Contains("rewarded", StringComparison.Ordinal));
         Assert.Empty(_game.Test.LogSink.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Done_pressed_twice_pays_and_keeps_the_outfit_once()
+    {
+        _game.Start();
+        _game.ChooseStyle(0);
+        _game.Wear(_game.Character("Mia"), "top-02");
+        _game.TapTwice(_game.Find("Confirm Button"));
+        _game.WaitForState("Visit", 2);
+
+        Assert.Equal(160, _game.Manager.refCurrencyCoin.Value);
+        Assert.Single(_game.Manager.selectedParts!);
     }
 
     private static List<string> Worn(CharacterController c) => c.parts.Where(p => p != null).Select(p => p.partName).ToList();

@@ -74,6 +74,70 @@ public sealed class ContentCheckTests
         AssertQuiet(test, "the chapters");
     }
 
+    [Fact]
+    public void Every_chapter_wires_its_book_its_story_scenes_and_its_photo()
+    {
+        using var test = NewWorld();
+        var last = test.World.Assets().Load<Tarvo.SharedState.IntVariable>("Shared/Progress/MaxChapter")!.Value;
+        var problems = new List<string>();
+        for (var chapter = 1; chapter <= last; chapter++)
+        {
+            var level = test.World.Instantiate(Resources.Load<LevelConfig>(LevelConfig.PathOf(chapter))!.levelTemplate!);
+            test.Step();
+            var machine = level.GetComponent<Loom.StateMachines.StateMachine>()!;
+            void Check(bool ok, string what)
+            {
+                if (!ok) problems.Add($"chapter {chapter}: {what}");
+            }
+
+            // The book: facing pages, each titled and holding parts, with a coin-locked and a video-locked part.
+            var book = level.GetComponentInChildren<Wrenlow.Dressup.BookController>(includeInactive: true);
+            Check(book != null && book.pages.Count >= 4 && book.pages.Count % 2 == 0, "the book has no facing pages, at least four");
+            foreach (var page in book != null ? book.pages : [])
+                Check(page.title != null && page.title.Text.Length > 0 && page.parts.Count > 0, $"page '{page.Name}' has no title or no parts");
+            var locks = level.GetComponentsInChildren<Wrenlow.Dressup.DollPart>(includeInactive: true).Select(p => p.consumeType).ToHashSet();
+            Check(locks.Contains(Wrenlow.Dressup.DollPartConsumeType.Coin) && locks.Contains(Wrenlow.Dressup.DollPartConsumeType.Video), "the book lacks a coin or a video lock");
+
+            var actions = machine.Definition.States.SelectMany(state => state.Actions).ToList();
+            // The photo under the name the diary reads back, framed by a 2D box and taken by an extra camera.
+            var photo = actions.OfType<TakeScreenShotOfObject>().SingleOrDefault();
+            Check(photo != null && photo.savePath.Value == Wrenlow.Game.Scripts.Core.DiaryPage.ScreenshotFileName(chapter)
+                && Has<Loom.Physics.BoxCollider2D>(photo.captureCollider.Value) && Has<Loom.Rendering.Camera>(photo.camera.Value),
+                "the diary photo is not taken once, as the diary's file, of a 2D box by an extra camera");
+            // Paths with waypoints, dialogues with speakers, and an outfit restored from an earlier chapter.
+            foreach (var path in actions.OfType<TweenPathActionBase>())
+                Check(path.pathParent.Value != null && path.pathParent.Value.Transform.ChildCount > 0, $"a path tween has no waypoints ({path.pathParent})");
+            foreach (var dialog in level.GetComponentsInChildren<Dialog>(includeInactive: true))
+                Check(dialog.sentences.Count > 0 && dialog.sentences.All(s => s.worldTransform != null && s.text.Length > 0), $"dialogue '{dialog.Name}' has a sentence without a speaker or text");
+            foreach (var restore in actions.OfType<GetSavedCharacterParts>())
+                Check(restore.level.Value >= 1 && restore.level.Value < chapter, $"an outfit is restored from chapter {restore.level.Value}, not an earlier one");
+            // Every event a button sends the level has a transition waiting for it.
+            var events = machine.Definition.States.SelectMany(state => state.Transitions).Select(t => t.EventName).ToHashSet();
+            foreach (var button in level.GetComponentsInChildren<Tarvo.UI.UIBtn>(includeInactive: true))
+                foreach (var call in button.onClick.Calls.Where(c => c.MethodName == "SendEvent"))
+                    Check(call.Target == machine && call.Argument is string e && events.Contains(e), $"'{button.Name}' sends '{call.Argument}', which no state of the level takes");
+            // The cooking scene: each page cooks a part for a character the machine names.
+            foreach (var cooking in level.GetComponentsInChildren<Wrenlow.Core.Story.Story019_001>(includeInactive: true))
+            {
+                var characters = machine.Variables.GetArray(Wrenlow.Core.Story.Story019_001.CharactersVariable);
+                Check(characters.Count >= cooking.pages.Count && characters.Take(cooking.pages.Count).All(c => Has<Wrenlow.Dressup.CharacterController>(c as SceneObject)),
+                    "the cooking scene's \"characters\" does not name a character for every page");
+                foreach (var page in cooking.pages)
+                    Check(page != null && page.rewards != null && page.ingredient.Count > 0, "a cooking page has no ingredients or no part to cook");
+            }
+            // The claw machine: the lever moves a claw that has room to move.
+            foreach (var lever in level.GetComponentsInChildren<Wrenlow.Levels.Level010.HorizontalJoy>(includeInactive: true))
+                Check(new[] { lever.dragLeft, lever.dragRight, lever.cancel }.All(e => e.Calls.Any(c => c.Target is Wrenlow.Levels.Level010.Claw claw && claw.minX < claw.maxX && claw.speed > 0)),
+                    "the lever does not drive a claw in every direction");
+            test.World.Destroy(level);
+            test.Step();
+        }
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+        AssertQuiet(test, "the chapters' wiring");
+    }
+
+    private static bool Has<T>(SceneObject? o) where T : class => o != null && o.GetComponent<T>() != null;
+
     // The outfits a chapter restores come from part templates; a chapter's styles come from their resources.
     private static void AssertResourcesExist(Loom.StateMachines.StateMachine machine, string state, Loom.StateMachines.StateAction action)
     {

@@ -315,4 +315,39 @@ public sealed class DestroyTests
         Assert.True(late == null);
         Assert.Contains(tw.LogSink.At(Loom.Diagnostics.LogLevel.Error), m => m.Contains("destroyed", StringComparison.Ordinal));
     }
+
+    // Outside a frame the world sweeps its component list only now and then; the count and the frame must not notice.
+    [Fact]
+    public void Roots_destroyed_one_by_one_outside_a_frame_leave_the_count_right_and_the_rest_running()
+    {
+        using var tw = new TestWorld();
+        var roots = Enumerable.Range(0, 10).Select(i => tw.World.CreateObject("R" + i)).ToArray();
+        foreach (var root in roots) root.AddProbe();
+
+        for (var i = 0; i < 7; i++)
+        {
+            tw.World.DestroyImmediate(roots[i]);
+            Assert.Equal(9 - i, tw.World.ComponentCount);
+        }
+        tw.Step();
+
+        Assert.Equal(["R7", "R8", "R9"], roots.Where(r => tw.World.Journal().Count(r.Name, "Update") == 1).Select(r => r.Name));
+        Assert.Equal(3, tw.World.ComponentCount);
+        Assert.Equal(roots[7..], tw.World.Scenes.ActiveScene.RootObjects);
+    }
+
+    [Fact]
+    public void Destroying_a_parent_of_many_children_unlinks_them_all_and_destroying_one_child_keeps_its_siblings_in_order()
+    {
+        using var tw = new TestWorld();
+        var parent = tw.World.CreateObject("Parent");
+        var children = Enumerable.Range(0, 6).Select(i => tw.World.CreateObject("C" + i, parent.Transform)).ToArray();
+
+        tw.World.DestroyImmediate(children[2]);
+        Assert.Equal(["C0", "C1", "C3", "C4", "C5"], parent.Transform.Children.Select(c => c.SceneObject.Name));
+
+        tw.World.DestroyImmediate(parent);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.All(children, c => Assert.True(c == null));
+    }
 }

@@ -132,4 +132,24 @@ public sealed class ResourceCacheTests
         Assert.Equal(0, cache.Count);
         Assert.Equal(6, freed.Count);
     }
+
+    [Fact]
+    public void Copies_of_destroyed_assets_go_within_a_scene_and_the_others_stay()
+    {
+        using var world = new World();
+        var freed = new List<string>();
+        var cache = new ResourceCache<Texture, string>(freed.Add, static t => t.IsDestroyed);
+        var kept = new Texture(1, 1) { Name = "kept" };
+        var shot = new Texture(1, 1) { Name = "shot" };
+        cache.Set(kept, "kept");
+        cache.Set(shot, "shot");
+
+        Assert.Equal(0, cache.FreeGone());
+        world.Destroy(shot);
+
+        Assert.Equal(1, cache.FreeGone());
+        Assert.Equal(["shot"], freed);
+        Assert.True(cache.TryGet(kept, out _));
+        Assert.Equal(0, cache.SceneChanged());
+    }
 }

@@ -111,6 +111,24 @@ public sealed class AdScreenTests : IDisposable
         Assert.Contains("Ad plays 5 s more", lines);
     }
 
+    // The overlay's texts are composed again only when they change; the countdown must still move every second.
+    [Fact]
+    public void The_countdown_text_follows_the_seconds_left_and_the_end_of_the_countdown()
+    {
+        Open(countdown: 2f);
+        _test.Step();
+        Assert.Contains("Ad plays 2 s more", Lines());
+
+        _test.StepSeconds(1.1);
+        Assert.Contains("Ad plays 1 s more", Lines());
+
+        _test.StepSeconds(1);
+        Assert.Contains("Tap × or press Esc to close", Lines());
+        Assert.DoesNotContain("Ad plays 1 s more", Lines());
+    }
+
+    private string[] Lines() => AdLayer()!.Commands.OfType<ScreenText>().SelectMany(t => t.Lines).ToArray();
+
     [Theory]
     [InlineData(StripPlacement.Top, 960 - 84)]
     [InlineData(StripPlacement.Center, (960 - 84) / 2f)]

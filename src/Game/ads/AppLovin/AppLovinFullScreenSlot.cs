@@ -82,10 +82,17 @@ internal sealed class AppLovinFullScreenSlot
         else _format.ReportShowFailed(null, "No AppLovin SDK to display the ad.");
     }
 
-    /// <summary>Loaded: the back-off starts again and the Success report names the serving network.</summary>
+    /// <summary>
+    /// Loaded, whether or not a load waited for it (the SDK's own reload after an ad expired, or an answer that comes
+    /// after its load was given up): the back-off starts again and the Success report names the serving network. The
+    /// answer ends any wait for a load, so its timeout does not give up an ad that is there; a retry already due
+    /// stays the only one, and the SDK holds the ad, so readiness sees it.
+    /// </summary>
     public void Loaded(string adUnitId, AdInfo adInfo)
     {
-        if (Accepts()) _format.ReportLoad(true, adInfo.NetworkName, null, null, adUnitId);
+        if (_format.IsDestroyed) return;
+        _format.TakeLoadAnswer();
+        _format.ReportLoad(true, adInfo.NetworkName, null, null, adUnitId);
     }
 
     /// <summary>Load failed: the retry with back-off, then the Failed report with the error code's name and the message.</summary>
@@ -115,8 +122,4 @@ internal sealed class AppLovinFullScreenSlot
     {
         if (!_format.IsDestroyed) _format.OnAdPaid(AppLovinSdk.Revenue(adInfo), adInfo.NetworkName);
     }
-
-    // A load success is reported when one was awaited: one after the load was given up (or one the SDK sends of its
-    // own accord, as after an expired ad) is not reported; the SDK holds any ad it brings, so readiness sees it.
-    private bool Accepts() => !_format.IsDestroyed && _format.TakeLoadAnswer();
 }

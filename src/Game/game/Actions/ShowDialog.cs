@@ -16,6 +16,7 @@ public sealed class ShowDialog : StateAction
 
     private Dialog? _subscribedTo;
     private Action? _onEnd;
+    private int _run;
 
     /// <inheritdoc />
     public override void OnEnter()
@@ -30,6 +31,8 @@ public sealed class ShowDialog : StateAction
         var running = dialog!;
         _onEnd = OnDialogEnded;
         _subscribedTo = running;
+        // The run starts (and an empty dialog ends) inside StartRoutine, so its number is the next one now.
+        _run = running.RunsStarted + 1;
         running.endCallbacks.AddListener(_onEnd);
         DialogManager.Instance.StartRoutine(running.ShowSentences());
     }
@@ -39,6 +42,8 @@ public sealed class ShowDialog : StateAction
 
     private void OnDialogEnded()
     {
+        // The end of an earlier visit's run, still talking when this visit began, is not this visit's end.
+        if (!ReferenceEquals(_subscribedTo, null) && _subscribedTo.EndingRun != _run) return;
         Unsubscribe();
         Finish();
     }

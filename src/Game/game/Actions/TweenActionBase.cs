@@ -77,6 +77,7 @@ public abstract class TweenActionBase : StateAction
     public ActionBool debugThis = new(false);
 
     private Tween? _tween;
+    private int _visit;
 
     /// <summary>The tween this action started last, or null.</summary>
     public Tween? RunningTween => _tween;
@@ -109,6 +110,7 @@ public abstract class TweenActionBase : StateAction
     /// <inheritdoc />
     public override void OnEnter()
     {
+        _visit++;
         var target = this.RequireTarget(sceneObject, "nothing moves and the action finishes");
         if (!target)
         {
@@ -126,6 +128,9 @@ public abstract class TweenActionBase : StateAction
         if (debugThis.Value) this.Info($"plays its tween on '{target!.Name}'.");
         if (finishImmediately.Value) Finish();
     }
+
+    /// <inheritdoc />
+    public override void OnExit() => _visit++;
 
     /// <summary>Builds the kind's own tween of <paramref name="target"/>, or returns null after logging why it cannot.</summary>
     protected abstract Tween? CreateTween(SceneObject target);
@@ -162,10 +167,13 @@ public abstract class TweenActionBase : StateAction
         }
         if (finishImmediately.Value) return;
         var finished = finishEvent.Name;
+        // The finish event is sent whenever the tween completes; finishing belongs to the visit that started the
+        // tween, so an earlier visit's tween cannot finish the state entered again since.
+        var visit = _visit;
         tween.OnComplete(() =>
         {
             if (finished.Length > 0) SendEvent(finished);
-            else Finish();
+            else if (visit == _visit) Finish();
         });
     }
 }

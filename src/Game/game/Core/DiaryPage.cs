@@ -38,6 +38,9 @@ public sealed class DiaryPage : Component
     /// <summary>A sound step (the narration) and a text-reveal step (the narration text over the clip's length).</summary>
     public FeedbackPlayer? textRevealPlayer;
 
+    // The screenshot sprite this page loaded from its file (with its own texture); content sprites are never kept here.
+    private Sprite? _loadedScreenshot;
+
     /// <summary>The file name of chapter <paramref name="chapter"/>'s screenshot: chapter 7 is "story-lv007.png".</summary>
     public static string ScreenshotFileName(int chapter) => string.Format(CultureInfo.InvariantCulture, ScreenshotFileFormat, chapter);
 
@@ -89,12 +92,28 @@ public sealed class DiaryPage : Component
         if (textLevel) textLevel!.Text = (config != null ? config!.id : chapter).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <inheritdoc />
+    protected override void OnDestroy() => ReleaseLoadedScreenshot(null);
+
     private void ShowScreenshot(int chapter)
     {
         if (!spriteLevel) return;
         var sprite = Adhoc.LoadSprite(ScreenshotPath(World, chapter));
         if (sprite != null) spriteLevel!.Sprite = sprite;
         spriteLevel!.SceneObject.SetActive(sprite != null);
+        ReleaseLoadedScreenshot(sprite);
+    }
+
+    // The chapter loop never changes scenes, and a window back-end keeps a texture's GPU copy until the texture is
+    // destroyed or the scene changes: the picture this page loaded before goes as soon as it is no longer shown.
+    private void ReleaseLoadedScreenshot(Sprite? replacement)
+    {
+        var previous = _loadedScreenshot;
+        _loadedScreenshot = replacement;
+        if (ReferenceEquals(previous, null)) return;
+        if (spriteLevel && ReferenceEquals(spriteLevel!.Sprite, previous)) spriteLevel.Sprite = null;
+        if (previous.Texture != null) World.Destroy(previous.Texture);
+        World.Destroy(previous);
     }
 
     private void PrepareNarration(LevelConfig? config)

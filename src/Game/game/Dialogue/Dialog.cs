@@ -21,15 +21,34 @@ public sealed class Dialog : Component
     /// <summary>Called once after the last sentence has gone (at once for an empty dialog).</summary>
     public PersistentEvent endCallbacks = new();
 
+    private int _runsStarted;
+
+    /// <summary>How many runs of <see cref="ShowSentences"/> have begun; a run's number is this count as it begins.</summary>
+    internal int RunsStarted => _runsStarted;
+
+    /// <summary>The number of the run whose end callbacks are being called, or 0 outside them.</summary>
+    internal int EndingRun { get; private set; }
+
     /// <summary>The routine that shows every sentence through the dialogue manager, then calls the end callbacks.</summary>
     public IEnumerator ShowSentences()
     {
+        var run = ++_runsStarted;
         foreach (var sentence in sentences.ToArray())
         {
             if (delayBetween > 0f) yield return Wait.Seconds(delayBetween);
             if (sentence is null) continue;
             yield return DialogManager.Instance.ShowDialogSentence(sentence);
         }
-        endCallbacks.Invoke();
+        // Two runs may overlap (a state left and entered again mid-dialog): listeners tell their own run's end by it.
+        var outer = EndingRun;
+        EndingRun = run;
+        try
+        {
+            endCallbacks.Invoke();
+        }
+        finally
+        {
+            EndingRun = outer;
+        }
     }
 }

@@ -87,8 +87,18 @@ public sealed class StageStory : Component
     {
         showing = uiStory ? uiStory!.Showing : 0;
         if (!uiStory || uiStory!.TryTakeClaim()) return true;
-        Log.Info($"StageStory on '{Name}': the reward of this screen is already being claimed; the press is ignored.");
+        // Never shown means the chapter's data presses a claim before ShowLevelComplete: a chapter made wrong.
+        if (showing == 0)
+            Log.Warning($"StageStory in level '{LevelName()}': a claim was pressed before the level-complete screen was shown " +
+                "(ShowLevelComplete was never called); the press is ignored and nothing is paid.");
+        else Log.Info($"StageStory on '{Name}': the reward of this screen is already being claimed; the press is ignored.");
         return false;
+    }
+
+    private string LevelName()
+    {
+        var level = GetComponentInParent<Wrenlow.Game.Scripts.Core.Level>(includeInactive: true);
+        return level != null ? level!.Name : Transform.Root.Name;
     }
 
     private void PayOnce(int coinMultiple, int showing)

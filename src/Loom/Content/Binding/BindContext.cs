@@ -26,7 +26,7 @@ internal sealed class BindContext
     public AssetDatabase Assets { get; }
 
     /// <summary>Registers a local id; a second use of the same id is a load error.</summary>
-    public void AddLocal(int id, EngineObject target, ContentNode idNode, string path)
+    public void AddLocal(int id, EngineObject target, ContentNode idNode, FieldPath path)
     {
         if (_locals.TryGetValue(id, out var earlier))
             throw Error(idNode, path, $"id {id} is already used on line {earlier.Line}");
@@ -37,6 +37,6 @@ internal sealed class BindContext
     public EngineObject? FindLocal(int id) => _locals.TryGetValue(id, out var entry) ? entry.Target : null;
 
     /// <summary>A load error at <paramref name="node"/>'s line and <paramref name="path"/>.</summary>
-    public ContentException Error(ContentNode node, string path, string problem, Exception? inner = null) =>
-        new(File, node.Line, path, problem, inner);
+    public ContentException Error(ContentNode node, FieldPath path, string problem, Exception? inner = null) =>
+        new(File, node.Line, path.Text, problem, inner);
 }

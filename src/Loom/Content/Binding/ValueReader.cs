@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Loom.Content.Model;
 using Loom.Core;
@@ -8,6 +9,8 @@ namespace Loom.Content.Binding;
 /// <summary>Turns content nodes into field values of the type each field declares, and fills objects' fields by name.</summary>
 internal static partial class ValueReader
 {
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> s_listFactories = new();
+
     /// <summary>The key that names the concrete type of a polymorphic value.</summary>
     public const string TypeKey = "type";
 
@@ -15,23 +18,30 @@ internal static partial class ValueReader
     /// Sets the fields of <paramref name="target"/> named in <paramref name="fields"/>. Unknown names and values of the
     /// wrong shape are load errors; fields not named keep their current values. <paramref name="skipKey"/> is ignored.
     /// </summary>
-    public static void BindFields(object target, ContentMapping fields, BindContext ctx, string path, string? skipKey = null)
+    public static void BindFields(object target, ContentMapping fields, BindContext ctx, FieldPath path, string? skipKey = null)
     {
         var type = target.GetType();
         var set = SerializableFields.For(type);
-        foreach (var (key, node) in fields.Entries)
+        path = path.Resolved();
+        for (var i = 0; i < fields.Count; i++)
         {
-            if (skipKey is not null && key.Text == skipKey) continue;
-            var fieldPath = Join(path, key.Text);
-            var field = set.Find(key.Text) ?? throw ctx.Error(key, fieldPath, $"no field '{key.Text}' on {type.FullName}");
-            var value = Read(node, field.FieldType, ctx, fieldPath, field.GetValue(target));
+            var key = fields.KeyAt(i);
+            var node = fields.ValueAt(i);
+            if (skipKey is not null && key == skipKey) continue;
+            var fieldPath = path.Field(key);
+            var field = set.Find(key) ?? throw ctx.Error(fields.KeyNodeAt(i), fieldPath, $"no field '{key}' on {type.FullName}");
+            // Only values filled in place want the field's current value; reading it would box every number and vector.
+            var current = ValueKinds.Of(field.FieldType) is ValueKind.Event or ValueKind.EventOfT or ValueKind.Nested or ValueKind.Polymorphic or ValueKind.Custom
+                ? field.GetValue(target)
+                : null;
+            var value = Read(node, field.FieldType, ctx, fieldPath, current);
             if (ContentLimits.CheckRange(field, value) is { } problem) throw ctx.Error(node, fieldPath, problem);
             field.SetValue(target, value);
         }
     }
 
     /// <summary>Reads <paramref name="node"/> as a value of <paramref name="type"/>; <paramref name="current"/> is the field's value now (events are refilled in place).</summary>
-    public static object? Read(ContentNode node, Type type, BindContext ctx, string path, object? current = null)
+    public static object? Read(ContentNode node, Type type, BindContext ctx, FieldPath path, object? current = null)
     {
         var kind = ValueKinds.Of(type);
         switch (kind)
@@ -56,7 +66,7 @@ internal static partial class ValueReader
             case ValueKind.AnyObject:
                 return ReadAnyObject(node, ctx, path);
             case ValueKind.Custom:
-                return ValueKinds.ConverterOf(type).Read(node, type, ctx, path, current);
+                return ValueKinds.ConverterOf(type).Read(node, type, ctx, path.Text, current);
             case ValueKind.Unsupported:
                 throw ctx.Error(node, path, $"fields of type {type.FullName} cannot be set from content");
             default:
@@ -64,7 +74,7 @@ internal static partial class ValueReader
         }
     }
 
-    private static object? ReadList(ContentNode node, Type type, ValueKind kind, BindContext ctx, string path)
+    private static object? ReadList(ContentNode node, Type type, ValueKind kind, BindContext ctx, FieldPath path)
     {
         if (node is ContentScalar { IsNull: true }) return null;
         if (node is not ContentSequence seq) throw ctx.Error(node, path, $"expected a list, found {Found(node)}");
@@ -72,17 +82,25 @@ internal static partial class ValueReader
         if (kind == ValueKind.Array)
         {
             var array = Array.CreateInstance(elementType, seq.Items.Count);
-            for (var i = 0; i < seq.Items.Count; i++) array.SetValue(Read(seq.Items[i], elementType, ctx, $"{path}[{i}]"), i);
+            for (var i = 0; i < seq.Items.Count; i++) array.SetValue(Read(seq.Items[i], elementType, ctx, path.Item(i)), i);
             return array;
         }
-        var list = (IList)Activator.CreateInstance(type, seq.Items.Count)!;
-        for (var i = 0; i < seq.Items.Count; i++) list.Add(Read(seq.Items[i], elementType, ctx, $"{path}[{i}]"));
+        var list = NewList(type, seq.Items.Count);
+        for (var i = 0; i < seq.Items.Count; i++) list.Add(Read(seq.Items[i], elementType, ctx, path.Item(i)));
         return list;
     }
 
+    // A List<T> of a capacity through a factory made once per list type: creating it by reflection with an argument
+    // would go through the binder and an invoker the runtime may build again after its reflection caches are trimmed.
+    private static IList NewList(Type listType, int capacity) => s_listFactories.GetOrAdd(listType, static t =>
+        typeof(ValueReader).GetMethod(nameof(CreateList), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(ValueKinds.ElementType(t)).CreateDelegate<Func<int, IList>>())(capacity);
+
+    private static IList CreateList<T>(int capacity) => new List<T>(capacity);
+
     // A mapping fills the field's current value when it has the named type, so values the file leaves out keep the
     // ones the owner's constructor gave; otherwise a fresh instance is filled.
-    private static object? ReadNested(ContentNode node, Type declared, ValueKind kind, BindContext ctx, string path, object? current)
+    private static object? ReadNested(ContentNode node, Type declared, ValueKind kind, BindContext ctx, FieldPath path, object? current)
     {
         if (node is ContentScalar { IsNull: true })
         {
@@ -101,7 +119,7 @@ internal static partial class ValueReader
     public static bool AcceptsTypeKey(Type declared) =>
         !declared.IsValueType && !declared.IsSealed && SerializableFields.For(declared).Find(TypeKey) is null;
 
-    private static Type ConcreteType(ContentMapping map, Type declared, ValueKind kind, BindContext ctx, string path)
+    private static Type ConcreteType(ContentMapping map, Type declared, ValueKind kind, BindContext ctx, FieldPath path)
     {
         var typeNode = map.Get(TypeKey);
         if (typeNode is null || !AcceptsTypeKey(declared))
@@ -110,7 +128,7 @@ internal static partial class ValueReader
                 throw ctx.Error(map, path, $"{declared.FullName} is abstract: add a '{TypeKey}' key naming the concrete type");
             return declared;
         }
-        var typePath = Join(path, TypeKey);
+        var typePath = path.Field(TypeKey);
         if (typeNode is not ContentScalar { IsNull: false } name)
             throw ctx.Error(typeNode, typePath, "expected a full type name");
         var found = ContentTypes.Find(name.Text) ?? throw ctx.Error(typeNode, typePath, $"unknown type '{name.Text}'");
@@ -121,7 +139,7 @@ internal static partial class ValueReader
         return found;
     }
 
-    private static object CreateInstance(Type type, ContentNode node, BindContext ctx, string path)
+    private static object CreateInstance(Type type, ContentNode node, BindContext ctx, FieldPath path)
     {
         try
         {
@@ -134,7 +152,7 @@ internal static partial class ValueReader
         }
     }
 
-    private static object? ReadAsset(ContentNode node, Type type, BindContext ctx, string path)
+    private static object? ReadAsset(ContentNode node, Type type, BindContext ctx, FieldPath path)
     {
         string assetPath;
         ContentNode pathNode;
@@ -162,13 +180,13 @@ internal static partial class ValueReader
     }
 
     // An object field of no narrower type takes an asset by path or an object or component of the file by id.
-    private static object? ReadAnyObject(ContentNode node, BindContext ctx, string path)
+    private static object? ReadAnyObject(ContentNode node, BindContext ctx, FieldPath path)
     {
         if (node is ContentMapping m && m.Count == 1 && m.Get("ref") is { } refNode) return ResolveId(refNode, ctx, path);
         return ReadAsset(node, typeof(Asset), ctx, path);
     }
 
-    private static object? ReadLocalReference(ContentNode node, Type type, BindContext ctx, string path)
+    private static object? ReadLocalReference(ContentNode node, Type type, BindContext ctx, FieldPath path)
     {
         if (node is ContentScalar { IsNull: true }) return null;
         if (node is not ContentMapping m || m.Count != 1 || m.Get("ref") is not { } refNode)
@@ -186,7 +204,7 @@ internal static partial class ValueReader
     }
 
     /// <summary>The object registered under the id in <paramref name="refNode"/>; a missing id is a load error.</summary>
-    public static EngineObject ResolveId(ContentNode refNode, BindContext ctx, string path)
+    public static EngineObject ResolveId(ContentNode refNode, BindContext ctx, FieldPath path)
     {
         if (refNode is not ContentScalar s || !int.TryParse(s.Text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
             throw ctx.Error(refNode, path, "expected a local id (a whole number)");

@@ -15,11 +15,12 @@ internal sealed class ObjectTreeBuilder
     private static readonly string[] s_objectKeys = ["id", "name", "tag", "layer", "active", "transform", "components", "children"];
     private static readonly string[] s_componentKeys = ["type", "id", "enabled", "fields"];
     private static readonly string[] s_transformKeys = ["position", "rotation", "scale"];
+    private static readonly FieldPath s_objectsPath = "objects";
 
     private readonly World _world;
     private readonly BindContext _ctx;
     private readonly List<SceneObject> _created = [];
-    private readonly List<(Component Component, ContentMapping Fields, string Path)> _fields = [];
+    private readonly List<(Component Component, ContentMapping Fields, FieldPath Path)> _fields = [];
 
     private ObjectTreeBuilder(World world, AssetDatabase assets, string file)
     {
@@ -35,20 +36,18 @@ internal sealed class ObjectTreeBuilder
             throw new ContentException(file, document?.Line ?? 1, "", "a scene file holds a mapping with an 'objects' list");
         builder.CheckKeys(map, "", ["objects"]);
         var roots = new List<SceneObject>();
-        builder.Run(() =>
+        try
         {
-            switch (map.Get("objects"))
-            {
-                case null or ContentScalar { IsNull: true }:
-                    break;
-                case ContentSequence objects:
-                    for (var i = 0; i < objects.Items.Count; i++) roots.Add(builder.BuildObject(objects.Items[i], null, $"objects[{i}]"));
-                    break;
-                case var other:
-                    throw builder._ctx.Error(other, "objects", $"expected a list of objects, found {ValueReader.Found(other)}");
-            }
-        });
-        builder.ReleaseChildren(roots);
+            // Past this call only the components' fields are still reachable, and each goes once it is bound.
+            builder.BuildRoots(map.Get("objects"), roots);
+            builder.BindAll();
+        }
+        catch
+        {
+            builder.Abandon();
+            throw;
+        }
+        builder.ReleaseChildren();
         foreach (var root in roots) root.Release();
         return roots;
     }
@@ -57,77 +56,112 @@ internal sealed class ObjectTreeBuilder
     /// Builds one object tree and returns its root still suspended (the caller parents and releases it).
     /// <paramref name="outside"/> pre-registers ids that stand for live objects outside the tree.
     /// </summary>
-    public static SceneObject BuildTree(World world, AssetDatabase assets, string file, ContentMapping rootNode, string path,
+    public static SceneObject BuildTree(World world, AssetDatabase assets, string file, ContentMapping rootNode, FieldPath path,
         IReadOnlyDictionary<int, EngineObject>? outside = null)
     {
         var builder = new ObjectTreeBuilder(world, assets, file);
         if (outside is not null)
             foreach (var (id, target) in outside) builder._ctx.AddLocal(id, target, ContentScalar.Null, path);
-        SceneObject? root = null;
-        builder.Run(() => root = builder.BuildObject(rootNode, null, path));
-        builder.ReleaseChildren([root!]);
-        return root!;
-    }
-
-    private void Run(Action build)
-    {
+        SceneObject root;
         try
         {
-            build();
-            foreach (var (component, fields, path) in _fields) ValueReader.BindFields(component, fields, _ctx, path);
+            root = builder.BuildObject(rootNode, null, path);
+            builder.BindAll();
         }
         catch
         {
-            // Nothing woke yet, so no hooks run: the half-built objects simply disappear.
-            foreach (var o in _created) _world.DestroyImmediate(o);
+            builder.Abandon();
             throw;
+        }
+        builder.ReleaseChildren();
+        return root;
+    }
+
+    private void BuildRoots(ContentNode? objects, List<SceneObject> roots)
+    {
+        switch (objects)
+        {
+            case null or ContentScalar { IsNull: true }:
+                break;
+            case ContentSequence list:
+                for (var i = 0; i < list.Items.Count; i++) roots.Add(BuildObject(list.Items[i], null, s_objectsPath.Item(i)));
+                break;
+            default:
+                throw _ctx.Error(objects, "objects", $"expected a list of objects, found {ValueReader.Found(objects)}");
         }
     }
 
-    // Children wake with their root: releasing them while the root is still suspended runs no hooks.
-    private void ReleaseChildren(List<SceneObject> roots)
+    // Fields are bound once every object exists, so references to objects further down the file resolve.
+    private void BindAll()
     {
-        var isRoot = new HashSet<SceneObject>(roots, ReferenceEqualityComparer.Instance);
-        foreach (var o in _created)
-            if (!isRoot.Contains(o)) o.Release();
+        for (var i = 0; i < _fields.Count; i++)
+        {
+            var (component, fields, path) = _fields[i];
+            // Dropped once bound: the bound part of a large scene's tree can go while the rest binds.
+            _fields[i] = default;
+            ValueReader.BindFields(component, fields, _ctx, path);
+        }
     }
 
-    private SceneObject BuildObject(ContentNode node, Transform? parent, string path)
+    // Nothing woke yet, so no hooks run: the half-built objects simply disappear.
+    private void Abandon()
+    {
+        foreach (var o in _created) _world.DestroyImmediate(o);
+    }
+
+    // Children wake with their root: releasing them while the root is still suspended runs no hooks. The roots are
+    // the built objects without a parent (the caller parents a template's copy after it is built).
+    private void ReleaseChildren()
+    {
+        foreach (var o in _created)
+            if (o.Transform.Parent is not null) o.Release();
+    }
+
+    private SceneObject BuildObject(ContentNode node, Transform? parent, FieldPath path)
     {
         if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected an object mapping, found {ValueReader.Found(node)}");
+        path = path.Resolved();
         CheckKeys(map, path, s_objectKeys);
         var nameNode = map.Get("name");
-        var name = nameNode is ContentScalar { IsNull: false } ? ValueReader.ReadText(nameNode, _ctx, Join(path, "name")) : "Object";
-        if (nameNode is not null and not ContentScalar) throw _ctx.Error(nameNode, Join(path, "name"), "expected a name");
+        var name = nameNode is ContentScalar { IsNull: false } ? ValueReader.ReadText(nameNode, _ctx, path.Field("name")) : "Object";
+        if (nameNode is not null and not ContentScalar) throw _ctx.Error(nameNode, path.Field("name"), "expected a name");
         var o = _world.CreateObject(name, suspended: true);
         _created.Add(o);
         if (parent is not null) o.Transform.SetParent(parent, worldPositionStays: false);
-        if (map.Get("id") is { } idNode) _ctx.AddLocal(ValueReader.ReadInt(idNode, _ctx, Join(path, "id")), o, idNode, Join(path, "id"));
-        if (map.Get("tag") is { } tagNode) o.Tag = ValueReader.ReadText(tagNode, _ctx, Join(path, "tag"));
-        if (map.Get("layer") is { } layerNode) o.Layer = ValueReader.ReadInt(layerNode, _ctx, Join(path, "layer"));
-        if (map.Get("active") is { } activeNode) o.SetActive(ValueReader.ReadBool(activeNode, _ctx, Join(path, "active")));
-        if (map.Get("transform") is { } transformNode) ReadTransform(o.Transform, transformNode, Join(path, "transform"));
+        if (map.Get("id") is { } idNode) _ctx.AddLocal(ValueReader.ReadInt(idNode, _ctx, path.Field("id")), o, idNode, path.Field("id"));
+        if (map.Get("tag") is { } tagNode) o.Tag = ValueReader.ReadText(tagNode, _ctx, path.Field("tag"));
+        if (map.Get("layer") is { } layerNode) o.Layer = ValueReader.ReadInt(layerNode, _ctx, path.Field("layer"));
+        if (map.Get("active") is { } activeNode) o.SetActive(ValueReader.ReadBool(activeNode, _ctx, path.Field("active")));
+        if (map.Get("transform") is { } transformNode) ReadTransform(o.Transform, transformNode, path.Field("transform"));
         if (Sequence(map, "components", path) is { } components)
-            for (var i = 0; i < components.Items.Count; i++) AddComponent(o, components.Items[i], $"{path}.components[{i}]");
+        {
+            var componentsPath = path.Field("components");
+            for (var i = 0; i < components.Items.Count; i++) AddComponent(o, components.Items[i], componentsPath.Item(i));
+        }
         if (Sequence(map, "children", path) is { } children)
-            for (var i = 0; i < children.Items.Count; i++) BuildObject(children.Items[i], o.Transform, $"{path}.children[{i}]");
+        {
+            var childrenPath = path.Field("children");
+            for (var i = 0; i < children.Items.Count; i++) BuildObject(children.Items[i], o.Transform, childrenPath.Item(i));
+        }
         return o;
     }
 
-    private void ReadTransform(Transform transform, ContentNode node, string path)
+    private void ReadTransform(Transform transform, ContentNode node, FieldPath path)
     {
         if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected {{ position, rotation, scale }}, found {ValueReader.Found(node)}");
+        path = path.Resolved();
         CheckKeys(map, path, s_transformKeys);
-        if (map.Get("position") is { } p) transform.LocalPosition = ValueReader.ReadVector3(p, _ctx, Join(path, "position"));
-        if (map.Get("rotation") is { } r) transform.LocalRotation = ValueReader.ReadRotation(r, _ctx, Join(path, "rotation"));
-        if (map.Get("scale") is { } s) transform.LocalScale = ValueReader.ReadVector3(s, _ctx, Join(path, "scale"));
+        if (map.Get("position") is { } p) transform.LocalPosition = ValueReader.ReadVector3(p, _ctx, path.Field("position"));
+        if (map.Get("rotation") is { } r) transform.LocalRotation = ValueReader.ReadRotation(r, _ctx, path.Field("rotation"));
+        if (map.Get("scale") is { } s) transform.LocalScale = ValueReader.ReadVector3(s, _ctx, path.Field("scale"));
     }
 
-    private void AddComponent(SceneObject o, ContentNode node, string path)
+    private void AddComponent(SceneObject o, ContentNode node, FieldPath path)
     {
         if (node is not ContentMapping map) throw _ctx.Error(node, path, $"expected a component mapping, found {ValueReader.Found(node)}");
+        path = path.Resolved();
         CheckKeys(map, path, s_componentKeys);
-        var typePath = Join(path, "type");
+        var typePath = path.Field("type");
         var typeNode = map.Get("type") ?? throw _ctx.Error(map, path, "a component needs a 'type'");
         var typeName = ValueReader.ReadText(typeNode, _ctx, typePath);
         var type = ContentTypes.Find(typeName) ?? throw _ctx.Error(typeNode, typePath, $"unknown type '{typeName}'");
@@ -142,33 +176,35 @@ internal sealed class ObjectTreeBuilder
         {
             throw _ctx.Error(typeNode, typePath, $"could not create {type.FullName}: {e.InnerException?.Message}", e);
         }
-        if (map.Get("id") is { } idNode) _ctx.AddLocal(ValueReader.ReadInt(idNode, _ctx, Join(path, "id")), component, idNode, Join(path, "id"));
-        if (map.Get("enabled") is { } enabledNode) component.Enabled = ValueReader.ReadBool(enabledNode, _ctx, Join(path, "enabled"));
+        if (map.Get("id") is { } idNode) _ctx.AddLocal(ValueReader.ReadInt(idNode, _ctx, path.Field("id")), component, idNode, path.Field("id"));
+        if (map.Get("enabled") is { } enabledNode) component.Enabled = ValueReader.ReadBool(enabledNode, _ctx, path.Field("enabled"));
         switch (map.Get("fields"))
         {
             case null or ContentScalar { IsNull: true }:
                 break;
             case ContentMapping fields:
-                _fields.Add((component, fields, Join(path, "fields")));
+                _fields.Add((component, fields, path.Field("fields")));
                 break;
             case var other:
-                throw _ctx.Error(other, Join(path, "fields"), $"expected a mapping of fields, found {ValueReader.Found(other)}");
+                throw _ctx.Error(other, path.Field("fields"), $"expected a mapping of fields, found {ValueReader.Found(other)}");
         }
     }
 
-    private ContentSequence? Sequence(ContentMapping map, string key, string path) => map.Get(key) switch
+    private ContentSequence? Sequence(ContentMapping map, string key, FieldPath path) => map.Get(key) switch
     {
         null or ContentScalar { IsNull: true } => null,
         ContentSequence seq => seq,
-        var other => throw _ctx.Error(other, Join(path, key), $"expected a list, found {ValueReader.Found(other)}"),
+        var other => throw _ctx.Error(other, path.Field(key), $"expected a list, found {ValueReader.Found(other)}"),
     };
 
-    private void CheckKeys(ContentMapping map, string path, string[] allowed)
+    private void CheckKeys(ContentMapping map, FieldPath path, string[] allowed)
     {
-        foreach (var (key, _) in map.Entries)
-            if (Array.IndexOf(allowed, key.Text) < 0)
-                throw _ctx.Error(key, Join(path, key.Text), $"unknown key '{key.Text}' (expected {string.Join(", ", allowed)})");
+        for (var i = 0; i < map.Count; i++)
+        {
+            var key = map.KeyAt(i);
+            if (Array.IndexOf(allowed, key) < 0)
+                throw _ctx.Error(map.KeyNodeAt(i), path.Field(key), $"unknown key '{key}' (expected {string.Join(", ", allowed)})");
+        }
     }
 
-    private static string Join(string path, string name) => ValueReader.Join(path, name);
 }

@@ -9,8 +9,11 @@ internal sealed class ContentScalar : ContentNode
     {
         Text = text ?? "";
         Quoted = quoted;
-        IsNull = text is null || (!quoted && Text is "" or "~" or "null" or "Null" or "NULL");
+        IsNull = text is null || (!quoted && IsNullWord(Text));
     }
+
+    /// <summary>True for the plain words that read as null: "", "~", "null", "Null" and "NULL".</summary>
+    public static bool IsNullWord(string text) => text is "" or "~" or "null" or "Null" or "NULL";
 
     /// <summary>The null scalar.</summary>
     public static ContentScalar Null { get; } = new(null);

@@ -11,7 +11,48 @@ namespace Loom.Content.Model;
 internal static class ContentYamlReader
 {
     /// <summary>Parses <paramref name="text"/>; syntax errors, duplicate keys, non-scalar keys and files beyond the limits throw naming <paramref name="file"/> and the line.</summary>
-    public static ContentNode? Parse(string text, string file)
+    public static ContentNode? Parse(string text, string file) =>
+        // Files in the usual layout take the fast reader; the rest, broken files included, the full one.
+        SimpleYamlReader.TryParse(text, out var root) ? root : ParseFull(text, file);
+
+    /// <summary>
+    /// Reads and parses the file at <paramref name="fullPath"/> (UTF-8 unless a byte order mark says otherwise) like
+    /// <see cref="Parse"/>; I/O failures are thrown as they come.
+    /// </summary>
+    public static ContentNode? ParseFile(string fullPath, string file)
+    {
+        // The text goes into a pooled buffer: a large scene's text would otherwise be a new large-object allocation
+        // per load, and those are what start full garbage collections.
+        using var reader = new StreamReader(fullPath, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var buffer = System.Buffers.ArrayPool<char>.Shared.Rent((int)Math.Min(Math.Max(reader.BaseStream.Length, 16) + 1, Array.MaxLength));
+        try
+        {
+            var count = 0;
+            while (true)
+            {
+                if (count == buffer.Length)
+                {
+                    // The file grew while it was read (or decoded to more characters than it has bytes).
+                    var larger = System.Buffers.ArrayPool<char>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, count).CopyTo(larger);
+                    System.Buffers.ArrayPool<char>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+                var read = reader.Read(buffer, count, buffer.Length - count);
+                if (read == 0) break;
+                count += read;
+            }
+            var text = buffer.AsSpan(0, count);
+            return SimpleYamlReader.TryParse(text, out var root) ? root : ParseFull(text.ToString(), file);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<char>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Like <see cref="Parse"/>, always through the full YAML parser (the reference the fast reader is held to).</summary>
+    internal static ContentNode? ParseFull(string text, string file)
     {
         var parser = new Parser(new StringReader(text));
         var state = new ReadState(file);

@@ -10,7 +10,8 @@ namespace Sdks.Common.Presentation;
 /// Draws the ad screen into an overlay layer: banner strips first, then the full-screen ads, oldest first. A
 /// full-screen ad dims the whole screen (the game stays visible beneath it) and shows a card with the network,
 /// format, ad-unit id, countdown and close button; a banner is a strip with the network, its kind and unit id.
-/// Texts are laid out again only when they change.
+/// A frame allocates nothing while nothing changes: quads and texts come from the layer's reused commands, texts
+/// are composed and laid out again only when they change (the countdown, once a second).
 /// </summary>
 internal sealed class AdScreenPainter
 {
@@ -28,6 +29,7 @@ internal sealed class AdScreenPainter
     private static readonly Color s_stripOutline = Hex(0xF6C445);
 
     private readonly List<TextBlock> _blocks = [];
+    private readonly List<SessionTexts> _sessionTexts = [];
     private int _used;
 
     /// <summary>Adds this frame's commands for <paramref name="screen"/> to <paramref name="layer"/>.</summary>
@@ -40,7 +42,11 @@ internal sealed class AdScreenPainter
             if (banners[i].Visible) PaintStrip(banners[i], font, banners[i].Bounds(width, height), layer);
         if (screen.Sessions.Count == 0) return;
         var layout = AdScreenLayout.For(width, height);
-        foreach (var session in screen.Sessions) PaintSession(session, font, layout, width, height, layer);
+        for (var i = 0; i < screen.Sessions.Count; i++)
+        {
+            if (_sessionTexts.Count <= i) _sessionTexts.Add(new SessionTexts());
+            PaintSession(screen.Sessions[i], _sessionTexts[i], font, layout, width, height, layer);
+        }
     }
 
     private void PaintStrip(BannerStrip strip, Font? font, Rect box, ScreenLayer layer)
@@ -52,7 +58,7 @@ internal sealed class AdScreenPainter
         Text(layer, font, strip.Text, box, MathF.Min(box.Height * 0.22f, box.Width * 0.075f), s_ink, TextAlignment.MiddleCenter, wrap: true);
     }
 
-    private void PaintSession(FullScreenAdSession session, Font? font, AdScreenLayout l, int width, int height, ScreenLayer layer)
+    private void PaintSession(FullScreenAdSession session, SessionTexts texts, Font? font, AdScreenLayout l, int width, int height, ScreenLayer layer)
     {
         var spec = session.Spec;
         var s = l.Scale;
@@ -62,19 +68,11 @@ internal sealed class AdScreenPainter
         Fill(layer, l.Card, s_card);
         Fill(layer, l.Header, s_header);
         var headerText = new Rect(l.Header.X + 20f * s, l.Header.Y, l.Close.X - l.Header.X - 28f * s, l.Header.Height);
-        Text(layer, font, $"{spec.Network} · {spec.Format}", headerText, 30f * s, s_headerText, TextAlignment.MiddleLeft);
+        Text(layer, font, texts.HeaderOf(spec), headerText, 30f * s, s_headerText, TextAlignment.MiddleLeft);
         Fill(layer, l.Close, s_close);
         Text(layer, font, "×", l.Close, 40f * s, s_closeText, TextAlignment.MiddleCenter);
 
-        var seconds = MathF.Ceiling(session.Remaining).ToString(CultureInfo.InvariantCulture);
-        var state = (spec.Rewarded, session.CountdownDone) switch
-        {
-            (true, false) => $"Reward in {seconds} s",
-            (true, true) => "Reward earned",
-            (false, false) => $"Ad plays {seconds} s more",
-            _ => "Tap × or press Esc to close",
-        };
-        Text(layer, font, $"Ad unit\n{spec.UnitId}\n\n{state}", l.Body, 26f * s, s_ink, TextAlignment.MiddleCenter, wrap: true);
+        Text(layer, font, texts.BodyOf(session), l.Body, 26f * s, s_ink, TextAlignment.MiddleCenter, wrap: true);
 
         Fill(layer, l.Countdown, s_track);
         var total = spec.CountdownSeconds;
@@ -103,4 +101,39 @@ internal sealed class AdScreenPainter
 
     private static Color Hex(int rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
+
+    // The texts of the full-screen ad drawn at one position, composed again only when what they say changes.
+    private sealed class SessionTexts
+    {
+        private FullScreenAdSpec? _headerSpec;
+        private string _header = "";
+        private FullScreenAdSpec? _bodySpec;
+        private int _bodyState = -1;
+        private string _body = "";
+
+        public string HeaderOf(FullScreenAdSpec spec)
+        {
+            if (!ReferenceEquals(spec, _headerSpec)) (_headerSpec, _header) = (spec, $"{spec.Network} · {spec.Format}");
+            return _header;
+        }
+
+        public string BodyOf(FullScreenAdSession session)
+        {
+            var spec = session.Spec;
+            var seconds = (int)MathF.Ceiling(session.Remaining);
+            // The whole seconds left and which of the four messages shows, in one number.
+            var state = seconds * 4 + (spec.Rewarded ? 2 : 0) + (session.CountdownDone ? 1 : 0);
+            if (ReferenceEquals(spec, _bodySpec) && state == _bodyState) return _body;
+            var secondsText = seconds.ToString(CultureInfo.InvariantCulture);
+            var message = (spec.Rewarded, session.CountdownDone) switch
+            {
+                (true, false) => $"Reward in {secondsText} s",
+                (true, true) => "Reward earned",
+                (false, false) => $"Ad plays {secondsText} s more",
+                _ => "Tap × or press Esc to close",
+            };
+            (_bodySpec, _bodyState, _body) = (spec, state, $"Ad unit\n{spec.UnitId}\n\n{message}");
+            return _body;
+        }
+    }
 }

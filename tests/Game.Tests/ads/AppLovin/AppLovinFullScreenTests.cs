@@ -226,4 +226,40 @@ public sealed class AppLovinFullScreenTests : IDisposable
         Assert.Equal(2, _rig.CallCount(LoadOperation(format)));
         Assert.True(Format(format).IsReady());
     }
+
+    [Theory]
+    [InlineData("app_open")]
+    [InlineData("inter")]
+    [InlineData("rewarded")]
+    public void An_ad_the_SDK_reloads_of_its_own_after_an_ad_expired_is_reported_without_a_second_load(string format)
+    {
+        _rig.Sdk.Script.Unit(UnitOf(format)).ThenLoads(LoadScript.Expires(after: 5f), LoadScript.Succeeds(delay: 3f));
+        _rig.Started();
+
+        _rig.Test.StepSeconds(10);
+
+        var loads = _rig.Reports.Of("load", format).Select(r => r.Result).ToArray();
+        Assert.Equal([AdResultType.Success, AdResultType.Success], loads.Select(r => r.type));
+        Assert.Equal((UnitOf(format), "AppLovin"), (loads[1].adUnitId, loads[1].networkName));
+        Assert.Equal(1, _rig.CallCount(LoadOperation(format)));
+        Assert.True(Format(format).IsReady());
+    }
+
+    [Theory]
+    [InlineData("app_open")]
+    [InlineData("inter")]
+    [InlineData("rewarded")]
+    public void An_ad_that_answers_after_its_load_was_given_up_is_reported_and_starts_no_further_load(string format)
+    {
+        // Given up at 30 s, retried at 32 s (answered at once); the first load's ad then comes at 40 s.
+        _rig.Sdk.Script.Unit(UnitOf(format)).ThenLoads(LoadScript.Succeeds(delay: 40f), LoadScript.Succeeds());
+        _rig.Started();
+
+        _rig.Test.StepSeconds(45);
+
+        Assert.Equal([AdResultType.Failed, AdResultType.Success, AdResultType.Success], _rig.Reports.Of("load", format).Select(r => r.Result.type));
+        Assert.Equal(2, _rig.CallCount(LoadOperation(format)));
+        Assert.Equal(0, Format(format)._currentRetry);
+        Assert.True(Format(format).IsReady());
+    }
 }

@@ -97,6 +97,42 @@ public sealed class DiaryPageTests : IDisposable
     }
 
     [Fact]
+    public void Each_finished_chapter_s_screenshot_releases_the_one_the_page_loaded_before_but_never_a_content_sprite()
+    {
+        _game.Chapter(1).Chapter(2).Chapter(3).Open(current: 1, max: 3);
+        _game.Test.Step();
+        var page = _game.OldPage;
+        var placeholder = Sprite.Create(Texture.Solid(4, 4, new Color32(255, 255, 255, 255)));
+        page.spriteLevel!.Sprite = placeholder;
+        PngCodec.WriteFile(new PixelImage(53, 38), Path.Combine(_game.World.DataFolder, "story-lv001.png"));
+        PngCodec.WriteFile(new PixelImage(60, 40), Path.Combine(_game.World.DataFolder, "story-lv002.png"));
+
+        page.SetUpOld(1);
+        var first = page.spriteLevel.Sprite!;
+        _game.Test.Step();
+        page.SetUpOld(2);
+        var second = page.spriteLevel.Sprite!;
+        _game.Test.Step();
+
+        Assert.False(placeholder.IsDestroyed || placeholder.Texture!.IsDestroyed);
+        Assert.True(first.IsDestroyed && first.Texture!.IsDestroyed);
+        Assert.False(second.IsDestroyed || second.Texture!.IsDestroyed);
+        Assert.Equal(new Vector2(60, 40), second.PixelRect.Size);
+
+        // A chapter without a picture hides the photo and lets the last one go too.
+        page.SetUpOld(3);
+        Assert.False(page.spriteLevel.SceneObject.ActiveSelf);
+        Assert.True(second.IsDestroyed && second.Texture!.IsDestroyed);
+
+        PngCodec.WriteFile(new PixelImage(60, 40), Path.Combine(_game.World.DataFolder, "story-lv003.png"));
+        page.SetUpOld(3);
+        var third = page.spriteLevel.Sprite!;
+        _game.World.Destroy(page);
+        _game.Test.Step();
+        Assert.True(third.IsDestroyed && third.Texture!.IsDestroyed);
+    }
+
+    [Fact]
     public void A_screenshot_file_that_is_not_an_image_hides_the_photo()
     {
         _game.Chapter(1).Chapter(3).Open(current: 1, max: 3);

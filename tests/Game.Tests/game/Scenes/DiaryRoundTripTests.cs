@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Content;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.StateMachines;
@@ -23,6 +24,8 @@ public sealed class DiaryRoundTripTests : IDisposable
     {
         _run.StartGame();
         var manager = GameManager.Instance;
+        // The loop back happens at the last chapter; this run makes chapter 2 the last one.
+        _run.World.Assets().Load<Tarvo.SharedState.IntVariable>("Shared/Progress/MaxChapter")!.Value = 2;
         var diary = manager.diary!.SceneObject;
         var onReshow = diary.AddComponent<StateOnEnable>();
         var starts = Count(manager.diary!.eventChapterStart!);
@@ -55,9 +58,9 @@ public sealed class DiaryRoundTripTests : IDisposable
         Assert.Single(_run.World.FindAll<Wrenlow.Game.Scripts.Core.Level>(includeInactive: true));
         Assert.Equal(1, starts());
 
-        // Chapter 2, the second style, claimed three times after the rewarded video.
-        PlayChapter("Claim x3 Button", closeAfterSeconds: 6, swipeToSecondCard: true);
-        Assert.Equal(260 + 300, manager.refCurrencyCoin.Value);
+        // Chapter 2, the second style, dressed, the claw played, claimed three times after the rewarded video.
+        PlayChapter("Claim x3 Button", closeAfterSeconds: 6, swipeToSecondCard: true, dressUp: true, character: "Zoe");
+        Assert.Equal(260 + 10 + 300, manager.refCurrencyCoin.Value);
         Assert.Equal(["mia-01", "zoe-02"], manager.selectedCharacters!);
 
         // Shown again by the level's end, the diary was still waiting in Play, and went to Completed only then.
@@ -73,21 +76,24 @@ public sealed class DiaryRoundTripTests : IDisposable
         Assert.Equal("Select", _run.MachineState(manager.currentLevel.SceneObject));
         Assert.Equal(2, starts());
         Assert.Equal(1, _run.Test.SaveStore.Load("current-chapter", 0));
-        Assert.Equal(560, _run.Test.SaveStore.Load("coins", 0));
+        Assert.Equal(570, _run.Test.SaveStore.Load("coins", 0));
         var chapterEvents = Sdks.Firebase.FirebaseClient.Of(_run.World).Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("level_", StringComparison.Ordinal));
         Assert.Equal(["level_completed_1", "level_start_2", "level_completed_2", "level_start_1"], chapterEvents);
         Assert.Empty(_run.Test.LogSink.At(LogLevel.Error));
     }
 
-    private void PlayChapter(string claimButton, double closeAfterSeconds, bool swipeToSecondCard = false, bool dressUp = false)
+    private void PlayChapter(string claimButton, double closeAfterSeconds, bool swipeToSecondCard = false, bool dressUp = false, string character = "Mia")
     {
         var level = GameManager.Instance.currentLevel!.SceneObject;
         Assert.Equal("Select", _run.MachineState(level));
         if (swipeToSecondCard) SwipeCards();
         _run.Tap("Select Button");
         Assert.Equal("Cut", _run.MachineState(level));
-        if (dressUp) DressInATop(level);
-        _run.StepUntil(() => _run.MachineState(level) == "Story", dressUp ? 30 : 3, "the story stage");
+        if (dressUp) DressInATop(level, character);
+        // Chapter 2's claw machine waits for Grab before its story goes on.
+        _run.StepUntil(() => _run.MachineState(level) is "Story" or "ClawHint", dressUp ? 30 : 3, "the story stage");
+        if (_run.MachineState(level) == "ClawHint") _run.Tap("Grab Button");
+        _run.StepUntil(() => _run.MachineState(level) == "Story", 40, "the story stage");
         _run.Test.StepSeconds(0.3);
         _run.Tap(claimButton);
         _run.StepUntil(() => _run.Ads.Top is not null, 2, "the ad before the claim");
@@ -97,14 +103,14 @@ public sealed class DiaryRoundTripTests : IDisposable
     }
 
     // The chapter's dress-up: the first top onto the character, then Done.
-    private void DressInATop(SceneObject level)
+    private void DressInATop(SceneObject level, string character)
     {
         _run.StepUntil(() => _run.MachineState(level) == "HintHold", 4, "the dress-up stage");
         var camera = Loom.Rendering.Camera.MainOf(_run.World)!;
         Vector2 Screen(SceneObject o) { var p = camera.WorldToScreenPoint(o.Transform.Position); return new Vector2(p.X, p.Y); }
         var top = _run.World.FindAll<Wrenlow.Dressup.DollPart>().First(p => p.partName == "top-01").SceneObject;
         var from = Screen(top);
-        var to = Screen(_run.Find("Mia"));
+        var to = Screen(_run.Find(character));
         _run.Test.Pointer.Down(from);
         _run.Test.Step(2);
         for (var i = 1; i <= 12; i++)

@@ -20,12 +20,22 @@ namespace Game.Tests.Game.Scenes;
 internal sealed class GameRun : IDisposable
 {
     public GameRun(AdMobScript? script = null, TestWorld? world = null, AppLovinScript? appLovin = null)
+        : this(world,
+            w => AdMobClient.Install(w, script ?? new AdMobScript { InitDelay = 0f, DefaultLoad = LoadScript.Succeeds() }),
+            w => AppLovinClient.Install(w, appLovin ?? new AppLovinScript { InitDelay = 0f, DefaultLoad = Sdks.AppLovin.Scripting.LoadScript.Succeeds() }))
+    {
+    }
+
+    private GameRun(TestWorld? world, Func<World, AdMobClient> installAdMob, Func<World, AppLovinClient> installAppLovin)
     {
         Test = world ?? new TestWorld();
         Test.World.UseContent(ContentRoot.Resolve());
-        Sdk = AdMobClient.Install(World, script ?? new AdMobScript { InitDelay = 0f, DefaultLoad = LoadScript.Succeeds() });
-        AppLovin = AppLovinClient.Install(World, appLovin ?? new AppLovinScript { InitDelay = 0f, DefaultLoad = Sdks.AppLovin.Scripting.LoadScript.Succeeds() });
+        Sdk = installAdMob(World);
+        AppLovin = installAppLovin(World);
     }
+
+    /// <summary>The real content with both stand-ins answering as content/Config says (ads fill after a short delay), on <paramref name="world"/> when given.</summary>
+    public static GameRun WithContentAds(TestWorld? world = null) => new(world, AdMobClient.InstallFromContent, AppLovinClient.InstallFromContent);
 
     public AppLovinClient AppLovin { get; }
 

@@ -29,7 +29,7 @@ public sealed class LoadingSceneTests : IDisposable
         }
 
         Assert.Equal("Game", Run.ActiveScene);
-        Assert.Equal(["Loading 30%", "Loading 43%", "Loading 55%", "Loading 68%", "Loading 80%", "Loading 93%"], shown);
+        Assert.Equal(["Loading 30%", "Loading 43%", "Loading 55%", "Loading 68%", "Loading 80%", "Loading 100%"], shown);
         Assert.False(LoadingSplash.Instance.SceneObject.ActiveSelf);
         Assert.Empty(Run.Sdk.Calls.Of("Show"));
         Assert.Equal(1, Run.Test.SaveStore.Load("session-count", 0));

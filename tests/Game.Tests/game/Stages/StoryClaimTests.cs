@@ -159,7 +159,24 @@ public sealed class StoryClaimTests : IDisposable
         Assert.All(new Component[] { _screen.txtLevelCompleted, _screen.txtReward, _screen.btnClaim, _screen.btnClaimX3 }, c => Assert.False(c.SceneObject.ActiveSelf));
     }
 
-    private void Build()
+    [Theory]
+    [InlineData(false, LogLevel.Warning, "StageStory in level 'Level 004': a claim was pressed before the level-complete screen was shown")]
+    [InlineData(true, LogLevel.Info, "the reward of this screen is already being claimed")]
+    public void A_refused_claim_warns_naming_the_level_only_when_the_screen_was_never_shown(bool shown, LogLevel level, string line)
+    {
+        _rig.Sdk.Script.Unit(AdsRig.InterstitialId).AlwaysLoads(LoadScript.NeverAnswers());
+        Build(showScreen: shown);
+        _stage.Transform.SetParent(_rig.World.CreateObject("Level 004").Transform);
+
+        _stage.OnBtnClaim();
+        _stage.OnBtnClaim();
+
+        Assert.Equal(shown ? 150 : 50, _coins.Value);
+        Assert.True(_rig.Test.LogSink.Contains(level, line));
+        if (shown) Assert.DoesNotContain(_rig.Test.LogSink.At(LogLevel.Warning), m => m.Contains("StageStory", StringComparison.Ordinal));
+    }
+
+    private void Build(bool showScreen = true)
     {
         var w = _rig.World;
         var canvas = w.CreateObject("Story Canvas");
@@ -192,7 +209,7 @@ public sealed class StoryClaimTests : IDisposable
         manager.Enabled = false;
         manager.refCurrencyCoin = SharedAssets.Link(_coins);
         _rig.Started();
-        _screen.ShowLevelComplete();
+        if (showScreen) _screen.ShowLevelComplete();
     }
 
     /// <summary>Writes down each entry of its state: one claimed-reward event arrived.</summary>

@@ -186,6 +186,25 @@ public sealed class DialogueTests : IDisposable
     }
 
     [Fact]
+    public void A_visit_entered_while_an_earlier_run_still_talks_finishes_at_the_end_of_its_own_run()
+    {
+        var bed = Open(chapter: Chapter.Replace("Transitions: [{ EventName: FINISHED, ToState: Done }]",
+            "Transitions: [{ EventName: FINISHED, ToState: Done }, { EventName: leave, ToState: Done }]"));
+        bed.Machine.SendEvent("start-chapter");
+        bed.StepUntil(() => Shown("Bubble Left") != null);
+        bed.Machine.SendEvent("leave");
+        bed.Machine.SendEvent("again");
+        var entered = bed.Now;
+
+        var done = bed.StepUntil(() => bed.Machine.ActiveStateName == "Done");
+
+        // The second run started half a second after the first and lasts as long (about 6.2 s).
+        Assert.Empty(Bubbles());
+        Assert.True(done - entered > 6f, $"finished {done - entered} s after entering");
+        Assert.Equal(0, bed.Component<Dialog>("Talk").endCallbacks.ListenerCount);
+    }
+
+    [Fact]
     public void A_level_switched_off_mid_sentence_leaves_no_bubble_behind_and_its_machine_moves_on_when_back()
     {
         var bed = Open();

@@ -275,6 +275,23 @@ public sealed class PresentationActionTests : IDisposable
         Assert.Equal("Finished", Machine.ActiveStateName);
     }
 
+    [Fact]
+    public void A_tween_of_an_earlier_visit_completing_does_not_finish_the_visit_entered_since()
+    {
+        Enter("shake");
+        _bed.StepSeconds(0.5);
+        Machine.SendEvent("center");
+        Assert.Equal("Finished", Machine.ActiveStateName);
+        Machine.SendEvent("shake");
+
+        // The first shake ends half a second into the second visit; the second visit's own shake ends half a second later.
+        _bed.StepSeconds(0.7);
+        var whileOwnRuns = Machine.ActiveStateName;
+        _bed.StepSeconds(0.5);
+
+        Assert.Equal(("Shake", "Finished"), (whileOwnRuns, Machine.ActiveStateName));
+    }
+
     [Theory]
     [InlineData("orphan-shake", "TweenTransformShakePositionZuvi in state 'OrphanShake' has no target object")]
     [InlineData("orphan-path", "TweenTransformPathZuvi in state 'OrphanPath' has no path parent")]
