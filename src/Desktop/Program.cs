@@ -67,6 +67,7 @@ public static class Program
         // This run's log file in the data folder (a few earlier runs' kept beside it); without it the console still logs.
         using var logFile = LogFileSink.Open(dataFolder, log);
         if (logFile is not null) log.AddSink(logFile);
+        NativeHeap.ReturnLargeBlocksWhenFreed(log);
         using var host = new RaylibHost(
             new HostOptions
             {

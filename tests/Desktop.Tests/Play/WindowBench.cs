@@ -64,12 +64,29 @@ internal static class WindowBench
             game.WaitForLevel("Level 002 Select");
             player.WaitUntilStill("Card 1");
             Figure("chapter 2, choice of looks", game.Bench(Frames));
-            player.Tap("Select Button");
-            game.WaitForLevel("Level 002 Story", 10);
-            player.WaitUntilStill("Claim x3 Button");
-            Figure("chapter 2, story", game.Bench(Frames));
-            Figure("memory at chapter 2's story", game.Memory());
+            DressAndConfirm(player, "Level 002", "top-02", "Zoe");
+            // The claw machine: the lever pushed to one side for a moment, then Grab.
+            game.WaitForLevel("Level 002 ClawHint", 10);
+            var knob = player.WaitUntilStill("Lever Knob");
+            player.Mouse.Drag(knob.X, knob.Y, knob.X + 120, knob.Y, 12);
+            Figure("chapter 2, claw machine", game.Bench(Frames));
+            player.Tap("Grab Button");
+            game.WaitForLevel("Level 002 ClaimHint", 40);
+            Figure("memory at chapter 2's claim", game.Memory());
             ClaimAndOpenTheNextChapter(player);
+
+            game.WaitForLevel("Level 003 Select");
+            player.WaitUntilStill("Card 1");
+            DressAndConfirm(player, "Level 003", "top-03", "Zoe");
+            game.WaitForLevel("Level 003 BakeHint", 20);
+            Figure("chapter 3, kitchen", game.Bench(Frames));
+            player.WaitUntilStill("Bake Button");
+            player.Tap("Bake Button");
+            game.WaitForLevel("Level 003 ClaimHint", 40);
+            Figure("memory at chapter 3's claim", game.Memory());
+            ClaimAndOpenTheNextChapter(player);
+            game.WaitForLevel("Level 001 Select");
+            Figure("memory back at chapter 1", game.Memory());
 
             var (exit, peak) = game.Quit();
             Figure("peak memory over the run", string.Create(CultureInfo.InvariantCulture, $"{peak:0.0} MiB (exit {exit})"));
@@ -80,6 +97,19 @@ internal static class WindowBench
             Directory.Delete(data, recursive: true);
         }
         return 0;
+    }
+
+    // The first look, one part from the book's first spread onto the character, then Done.
+    private static void DressAndConfirm(WindowPlayer player, string level, string part, string character)
+    {
+        player.Tap("Select Button");
+        player.Program.WaitForLevel($"{level} HintHold", 10);
+        player.WaitUntilStill("Book");
+        player.WaitUntilStill(part);
+        player.Drag(part, character);
+        player.Program.WaitForLevel($"{level} HintTurn", 10);
+        player.WaitUntilStill("Confirm Button");
+        player.Tap("Confirm Button");
     }
 
     // Claim x3 after the rewarded video, then from the diary's completed page on to the next chapter.
