@@ -21,7 +21,8 @@ public static class DesktopCommandLine
         Option<int?> Frames,
         Option<string?> Screenshot,
         Option<string?> Scene,
-        Option<int?> Bench);
+        Option<int?> Bench,
+        Option<bool> Probe);
 
     /// <summary>Parses <paramref name="args"/>; never throws for bad input (it comes back as errors).</summary>
     public static Result Parse(IReadOnlyList<string> args)
@@ -41,6 +42,7 @@ public static class DesktopCommandLine
             ScreenshotPath = parsed.GetValue(flags.Screenshot),
             Scene = parsed.GetValue(flags.Scene) ?? "Loading",
             BenchFrames = parsed.GetValue(flags.Bench),
+            Probe = parsed.GetValue(flags.Probe),
         };
         if (options.ScreenshotPath is not null && options.Frames is null) options = options with { Frames = 1 };
         return new Result(options, false, []);
@@ -87,11 +89,15 @@ public static class DesktopCommandLine
             HelpName = "N",
             CustomParser = r => ParsePositive(r, "--bench"),
         };
-        var root = new RootCommand("Wrenlow, a dress-up story game.") { data, size, frames, screenshot, scene, bench };
+        var probe = new Option<bool>("--probe")
+        {
+            Description = "For test harnesses: report the scene, the chapter's state, the diary and ads on standard output as they change, and take commands (sync, where, text, screenshot, bench, quit) on standard input.",
+        };
+        var root = new RootCommand("Wrenlow, a dress-up story game.") { data, size, frames, screenshot, scene, bench, probe };
         // Version output is not one of the program's flags; help is.
         for (var i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        return new Flags(root, data, size, frames, screenshot, scene, bench);
+        return new Flags(root, data, size, frames, screenshot, scene, bench, probe);
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

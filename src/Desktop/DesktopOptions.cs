@@ -1,6 +1,6 @@
 namespace Wrenlow.Desktop;
 
-/// <summary>What the desktop program was asked to do: data folder, window size, frame limit, screenshot, scene, benchmark.</summary>
+/// <summary>What the desktop program was asked to do: data folder, window size, frame limit, screenshot, scene, benchmark, probe.</summary>
 public sealed record DesktopOptions
 {
     /// <summary>The window size used when --size is not given.</summary>
@@ -29,6 +29,9 @@ public sealed record DesktopOptions
 
     /// <summary>Frames to measure from --bench N (vsync and the frame cap off, frame-time percentiles printed); null for a normal run.</summary>
     public int? BenchFrames { get; init; }
+
+    /// <summary>True with --probe: a harness drives the run through standard input and output (see <see cref="Probe.PlayProbe"/>).</summary>
+    public bool Probe { get; init; }
 
     /// <summary>Reads the command line; see <see cref="DesktopCommandLine"/> for the flags.</summary>
     public static DesktopCommandLine.Result Parse(IReadOnlyList<string> args) => DesktopCommandLine.Parse(args);

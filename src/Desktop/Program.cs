@@ -6,6 +6,7 @@ using Loom.Raylib;
 using Loom.Raylib.Audio;
 using Loom.Raylib.Bench;
 using Loom.Services;
+using Wrenlow.Desktop.Probe;
 
 namespace Wrenlow.Desktop;
 
@@ -66,6 +67,7 @@ public static class Program
         // This run's log file in the data folder (a few earlier runs' kept beside it); without it the console still logs.
         using var logFile = LogFileSink.Open(dataFolder, log);
         if (logFile is not null) log.AddSink(logFile);
+        NativeHeap.ReturnLargeBlocksWhenFreed(log);
         using var host = new RaylibHost(
             new HostOptions
             {
@@ -104,7 +106,10 @@ public static class Program
             FrameBench.Run(host, world, benchFrames, Console.Out);
             return 0;
         }
+        var probe = options.Probe ? PlayProbe.Install(world, new RaylibProbeWindow(host, backend), Console.Out) : null;
+        probe?.ReadCommands(Console.In);
         host.Run(world);
+        probe?.ReportExit();
         if (options.ScreenshotPath is { } path && !backend.ScreenshotWritten)
         {
             Console.Error.WriteLine($"The screenshot '{path}' was not written.");

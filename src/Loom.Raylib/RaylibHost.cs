@@ -46,6 +46,8 @@ public sealed class RaylibHost : IDisposable
     private readonly WindowPauseState _pause = new();
     private int? _appliedFrameRate;
     private bool _open;
+    private bool _closeRequested;
+    private bool _uncapped;
 
     /// <summary>Opens the window; check <see cref="DisplayCheck.IsAvailable(out string)"/> first, since without a display the library crashes.</summary>
     public RaylibHost(HostOptions options, Logger? log = null)
@@ -84,13 +86,40 @@ public sealed class RaylibHost : IDisposable
     public RaylibRenderBackend? Backend { get; private set; }
 
     /// <summary>
+    /// While true, frames run as fast as they go: vertical sync and the frame cap are off, so a frame costs what the
+    /// engine and the drawing take (frame-time measurements). Setting it back to false restores both.
+    /// </summary>
+    public bool Uncapped
+    {
+        get => _uncapped;
+        set
+        {
+            if (_uncapped == value) return;
+            _uncapped = value;
+            if (value)
+            {
+                RL.ClearWindowState(ConfigFlags.VSyncHint);
+                RL.SetTargetFPS(0);
+                return;
+            }
+            RL.SetWindowState(ConfigFlags.VSyncHint);
+            // The next frame of Run applies the game's rate again.
+            _appliedFrameRate = null;
+            RL.SetTargetFPS(60);
+        }
+    }
+
+    /// <summary>Ends <see cref="Run"/> after the frame in progress, as closing the window does; safe to call from a frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>
     /// Steps the world until the window closes or the frame count is reached, pausing and resuming it with the
     /// window, and writes its saves at the end; returns the frames run.
     /// </summary>
     public int Run(World world)
     {
         var frames = 0;
-        while (!RL.WindowShouldClose())
+        while (!RL.WindowShouldClose() && !_closeRequested)
         {
             if (_options.Frames is { } limit && frames >= limit) break;
             Screen.Refresh();
@@ -101,6 +130,7 @@ public sealed class RaylibHost : IDisposable
             world.Step();
             frames++;
         }
+        _closeRequested = false;
         world.FlushSaves();
         return frames;
     }
@@ -129,7 +159,7 @@ public sealed class RaylibHost : IDisposable
     // The game's own rate when it asks for one, otherwise the display's (60 when the display does not say).
     private void ApplyFrameRate(int target)
     {
-        if (_appliedFrameRate == target) return;
+        if (_uncapped || _appliedFrameRate == target) return;
         _appliedFrameRate = target;
         var displayRate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         RL.SetTargetFPS(target > 0 ? target : displayRate > 0 ? displayRate : 60);

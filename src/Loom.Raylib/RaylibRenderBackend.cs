@@ -11,7 +11,8 @@ namespace Loom.Raylib;
 /// Draws frames in the window through the drawing library: each camera's world pass in 3D with the engine's own
 /// matrices (cameras look along +z), then the screen layers in pixels, batching quads that share their GL state.
 /// Render targets are GPU render textures, read back bottom row first and flipped before they leave. GPU copies of
-/// textures and font atlases that recent scenes did not use are freed when a scene changes.
+/// textures and font atlases that recent scenes did not use are freed when a scene changes, and textures not drawn
+/// for a few seconds are freed as well.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -34,7 +35,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Asks for the next presented frame to be saved as a PNG file at <paramref name="path"/>.</summary>
-    public void RequestScreenshot(string path) => _screenshotPath = path;
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        ScreenshotWritten = false;
+    }
 
     /// <summary>True when the last requested screenshot was written.</summary>
     public bool ScreenshotWritten { get; private set; }
@@ -75,6 +80,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             SaveScreen(path);
         }
         RL.EndDrawing();
+        _textures.FrameDrawn(frame.Frame);
     }
 
     /// <inheritdoc />

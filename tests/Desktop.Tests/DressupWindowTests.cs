@@ -52,34 +52,9 @@ public sealed class DressupWindowTests : IDisposable
             Window(book.Transform.TransformPoint(new Vector3(-4.85f, 0, 0))));
     }
 
-    /// <summary>
-    /// The commonest colour band of a part's opaque pixels (channels in steps of 32, so a gentle gradient counts as
-    /// one colour): what most of its pixels on screen look like.
-    /// </summary>
-    private static Color32 MainColour(string part)
-    {
-        var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(ContentRoot.Resolve(), "Art", "Parts", part + ".png")));
-        static byte Band(byte channel) => (byte)(channel / 32 * 32 + 16);
-        var counts = new Dictionary<Color32, int>();
-        for (var y = 0; y < image.Height; y += 2)
-            for (var x = 0; x < image.Width; x += 2)
-            {
-                var c = image.GetPixel(x, y);
-                if (c.A != 255) continue;
-                var band = new Color32(Band(c.R), Band(c.G), Band(c.B));
-                counts[band] = counts.GetValueOrDefault(band) + 1;
-            }
-        return counts.MaxBy(kv => kv.Value).Key;
-    }
+    private static Color32 MainColour(string part) => ScreenPixels.PartColour(part);
 
-    private static int Near(PixelImage image, Vector2 centre, int radius, Color32 colour)
-    {
-        var n = 0;
-        for (var y = (int)centre.Y - radius; y <= centre.Y + radius; y++)
-            for (var x = (int)centre.X - radius; x <= centre.X + radius; x++)
-                if (x >= 0 && y >= 0 && x < image.Width && y < image.Height && image.GetPixel(x, y).IsCloseTo(colour, 20)) n++;
-        return n;
-    }
+    private static int Near(PixelImage image, Vector2 centre, int radius, Color32 colour) => ScreenPixels.Near(image, centre.X, centre.Y, radius, colour);
 
     private PixelImage Play(int frames, Action<XWindowPointer> play)
     {

@@ -27,7 +27,7 @@ public sealed class ProgramStartTests : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Usage:", result.Output);
-        foreach (var option in new[] { "--data <DIR>", "--size <WxH>", "--frames <N>", "--screenshot <FILE>", "--scene <NAME>", "--bench <N>", "--help" })
+        foreach (var option in new[] { "--data <DIR>", "--size <WxH>", "--frames <N>", "--screenshot <FILE>", "--scene <NAME>", "--bench <N>", "--probe", "--help" })
             Assert.Contains(option, result.Output);
         Assert.Equal("", result.Errors);
     }

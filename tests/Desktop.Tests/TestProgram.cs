@@ -2,7 +2,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The test assembly's entry point: the test runner never calls it, so it only serves the helper modes that tests
-/// start as child processes (<c>dotnet Desktop.Tests.dll save-writer FOLDER</c>).
+/// start as child processes (<c>dotnet Desktop.Tests.dll save-writer FOLDER</c>) and the window's measured figures
+/// (<c>window-bench</c>).
 /// </summary>
 public static class TestProgram
 {
@@ -10,7 +11,8 @@ public static class TestProgram
     public static int Main(string[] args)
     {
         if (args is [SaveWriterChild.Mode, var folder]) return SaveWriterChild.Run(folder);
-        Console.Error.WriteLine($"usage: Desktop.Tests {SaveWriterChild.Mode} FOLDER");
+        if (args is [Play.WindowBench.Mode]) return Play.WindowBench.Run();
+        Console.Error.WriteLine($"usage: Desktop.Tests {SaveWriterChild.Mode} FOLDER | {Play.WindowBench.Mode}");
         return 2;
     }
 }

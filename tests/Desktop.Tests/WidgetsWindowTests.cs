@@ -8,6 +8,7 @@ using Wrenlow.Desktop;
 namespace Desktop.Tests;
 
 /// <summary>The widgets screen in the real window: every control drawn where the layout puts it, its text legible.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WidgetsWindowTests : IDisposable
 {
     private static readonly Color32 Plum = new(61, 43, 79);

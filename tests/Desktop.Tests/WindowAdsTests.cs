@@ -4,6 +4,7 @@ using Sdks.Common.Presentation;
 namespace Desktop.Tests;
 
 /// <summary>The AdMob stand-in in the real window: the banner strip under the demo screen, then an interstitial over it.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowAdsTests : IDisposable
 {
     private static readonly Color32 s_strip = new(0xFF, 0xF3, 0xC4);

@@ -10,6 +10,7 @@ namespace Desktop.Tests;
 /// window never shares this one): the one-colour shader's pixels, device copies over many scene changes, the
 /// benchmark loop.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class WindowDrawingTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("wrenlow-probe-").FullName;

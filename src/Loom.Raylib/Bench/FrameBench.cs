@@ -25,8 +25,7 @@ public static class FrameBench
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
         var times = new double[frames];
         var run = 0;
-        RL.ClearWindowState(ConfigFlags.VSyncHint);
-        RL.SetTargetFPS(0);
+        host.Uncapped = true;
         try
         {
             while (run < frames && !RL.WindowShouldClose())
@@ -39,8 +38,7 @@ public static class FrameBench
         }
         finally
         {
-            RL.SetTargetFPS(60);
-            RL.SetWindowState(ConfigFlags.VSyncHint);
+            host.Uncapped = false;
             world.FlushSaves();
         }
         var stats = FrameTimeStats.From(times.AsSpan(0, run));

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -12,6 +13,8 @@ public static class PngCodec
         ArgumentNullException.ThrowIfNull(data);
         try
         {
+            // The content's own kind of PNG file is read in managed memory; anything else by the general decoder.
+            if (PngReader.TryRead(data) is { } image) return image;
             var result = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             return new PixelImage(result.Width, result.Height, result.Data);
         }
@@ -33,6 +36,19 @@ public static class PngCodec
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// The width and height in a PNG file's header (its signature and first chunk, IHDR), read without decoding; null
+    /// when the bytes do not start as a PNG file does.
+    /// </summary>
+    public static (int Width, int Height)? ReadPngSize(ReadOnlySpan<byte> data)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (data.Length < 24 || !data[..8].SequenceEqual(signature) || !data.Slice(12, 4).SequenceEqual("IHDR"u8)) return null;
+        var width = BinaryPrimitives.ReadInt32BigEndian(data[16..]);
+        var height = BinaryPrimitives.ReadInt32BigEndian(data[20..]);
+        return width > 0 && height > 0 ? (width, height) : null;
     }
 
     /// <summary>Encodes <paramref name="image"/> as PNG bytes.</summary>

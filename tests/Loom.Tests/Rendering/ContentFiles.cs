@@ -12,4 +12,14 @@ internal static class ContentFiles
         }
         throw new FileNotFoundException($"content/{relative} was not found above {AppContext.BaseDirectory}.");
     }
+
+    public static string FolderOf(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", relative);
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException($"content/{relative} was not found above {AppContext.BaseDirectory}.");
+    }
 }

@@ -80,6 +80,7 @@ internal sealed class AdScreenPainter
         if (done > 0f) Fill(layer, new Rect(l.Countdown.X, l.Countdown.Y, l.Countdown.Width * done, l.Countdown.Height), s_bar);
     }
 
+    // The layer's own quads and texts are reused from frame to frame, so a banner on screen costs no garbage.
     private static void Fill(ScreenLayer layer, Rect r, Color color)
     {
         var quad = layer.AddQuad(null, color);

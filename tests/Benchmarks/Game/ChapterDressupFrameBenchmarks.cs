@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using Wrenlow.Dressup;
+
+namespace Benchmarks.Game;
+
+/// <summary>
+/// One headless frame of chapter 1's dress-up as a player reaches it from the loading screen (the style chosen, the
+/// book open on its first spread, the hint showing, the banner up), drawn by the headless back-end: idle, and while
+/// a top is held and moved every frame. Goals: within 0.8 ms, and nothing allocated in either.
+/// </summary>
+[MemoryDiagnoser]
+public class ChapterDressupFrameBenchmarks
+{
+    private GamePlayWorld _game = null!;
+
+    /// <summary>What the player does during the measured frames.</summary>
+    public enum Play
+    {
+        /// <summary>Nothing: the stage waits with its hint showing.</summary>
+        Idle,
+
+        /// <summary>A top is held and moved a little every frame.</summary>
+        Dragging,
+    }
+
+    /// <summary>The player's action.</summary>
+    [Params(Play.Idle, Play.Dragging)]
+    public Play Action { get; set; }
+
+    /// <summary>Plays from the loading screen to the dress-up's first hint and, for a drag, picks the top up.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        _game = new GamePlayWorld();
+        _game.Open("Loading", () => _game.World.Scenes.ActiveScene.Name == "Game" && GamePlayWorld.HasLevel);
+        _game.WaitForLevelState("Select");
+        _game.World.Step(60);
+        _game.Tap("Select Button");
+        _game.WaitForLevelState("HintHold");
+        // Past the book's opening and the hint's entrance.
+        _game.World.Step(120);
+        if (Action != Play.Dragging) return;
+        var top = _game.World.FindAll<DollPart>().First(p => p.partName == "top-01");
+        _game.Pointer.Position = _game.ScreenPoint(top.SceneObject);
+        _game.Pointer.Held = true;
+        _game.Pointer.Wiggle = true;
+        // Past the pick-up tweens and the event system's drag threshold.
+        _game.World.Step(30);
+        if (!top.dragDrop!.IsDragging) throw new InvalidOperationException("The top was not picked up.");
+    }
+
+    /// <summary>Disposes the world.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => _game.Dispose();
+
+    /// <summary>One frame.</summary>
+    [Benchmark]
+    public void Frame() => _game.World.Step();
+}
