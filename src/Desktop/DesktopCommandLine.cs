@@ -91,7 +91,7 @@ public static class DesktopCommandLine
         };
         var probe = new Option<bool>("--probe")
         {
-            Description = "For test harnesses: report the scene, the chapter's state, the diary and ads on standard output as they change, and take commands (sync, where, text, screenshot, bench, quit) on standard input.",
+            Description = "For test harnesses: report the scene, the chapter's state, the diary and ads on standard output as they change, and take commands (sync, where, text, screenshot, bench, memory, quit) on standard input.",
         };
         var root = new RootCommand("Wrenlow, a dress-up story game.") { data, size, frames, screenshot, scene, bench, probe };
         // Version output is not one of the program's flags; help is.

@@ -22,19 +22,9 @@ public class DressupFrameBenchmarks
     private readonly HeldPointer _pointer = new();
     private World _world = null!;
 
-    /// <summary>What the player does during the measured frames.</summary>
-    public enum Play
-    {
-        /// <summary>Nothing: the stage waits.</summary>
-        Idle,
-
-        /// <summary>A top is held and moved a little every frame.</summary>
-        Dragging,
-    }
-
     /// <summary>The player's action.</summary>
-    [Params(Play.Idle, Play.Dragging)]
-    public Play Action { get; set; }
+    [Params(DressupAction.Idle, DressupAction.Dragging)]
+    public DressupAction Action { get; set; }
 
     /// <summary>Loads the scene, lets the stage set itself up and, for a drag, picks the top up.</summary>
     [GlobalSetup]
@@ -48,7 +38,7 @@ public class DressupFrameBenchmarks
         AdMobClient.InstallFromContent(_world);
         if (!_world.Scenes.Load("Dressup")) throw new InvalidOperationException("The Dressup scene did not load.");
         _world.Step(30);
-        if (Action != Play.Dragging) return;
+        if (Action != DressupAction.Dragging) return;
         var top = _world.FindAll<DollPart>().First(p => p.partName == "top-01");
         var s = Camera.MainOf(_world)!.WorldToScreenPoint(top.Transform.Position);
         _pointer.Position = new Vector2(s.X, s.Y);
@@ -66,15 +56,4 @@ public class DressupFrameBenchmarks
     /// <summary>One frame.</summary>
     [Benchmark]
     public void Frame() => _world.Step();
-
-    /// <summary>A pointer that stays where it is put, or, wiggling, moves one pixel right and back on alternate frames.</summary>
-    private sealed class HeldPointer : IPointerSource
-    {
-        public Vector2 Position;
-        public bool Held;
-        public bool Wiggle;
-
-        public PointerSample Read(int frame) =>
-            new(Wiggle && (frame & 1) == 1 ? Position + Vector2.UnitX : Position, Held);
-    }
 }

@@ -13,19 +13,9 @@ public class ChapterDressupFrameBenchmarks
 {
     private GamePlayWorld _game = null!;
 
-    /// <summary>What the player does during the measured frames.</summary>
-    public enum Play
-    {
-        /// <summary>Nothing: the stage waits with its hint showing.</summary>
-        Idle,
-
-        /// <summary>A top is held and moved a little every frame.</summary>
-        Dragging,
-    }
-
     /// <summary>The player's action.</summary>
-    [Params(Play.Idle, Play.Dragging)]
-    public Play Action { get; set; }
+    [Params(DressupAction.Idle, DressupAction.Dragging)]
+    public DressupAction Action { get; set; }
 
     /// <summary>Plays from the loading screen to the dress-up's first hint and, for a drag, picks the top up.</summary>
     [GlobalSetup]
@@ -39,7 +29,7 @@ public class ChapterDressupFrameBenchmarks
         _game.WaitForLevelState("HintHold");
         // Past the book's opening and the hint's entrance.
         _game.World.Step(120);
-        if (Action != Play.Dragging) return;
+        if (Action != DressupAction.Dragging) return;
         var top = _game.World.FindAll<DollPart>().First(p => p.partName == "top-01");
         _game.Pointer.Position = _game.ScreenPoint(top.SceneObject);
         _game.Pointer.Held = true;

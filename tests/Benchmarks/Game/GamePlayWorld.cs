@@ -106,15 +106,4 @@ internal sealed class GamePlayWorld : IDisposable
         World.Dispose();
         Directory.Delete(_dataFolder, recursive: true);
     }
-
-    /// <summary>A pointer that stays where it is put, or, wiggling, moves one pixel right and back on alternate frames.</summary>
-    internal sealed class HeldPointer : IPointerSource
-    {
-        public Vector2 Position;
-        public bool Held;
-        public bool Wiggle;
-
-        public PointerSample Read(int frame) =>
-            new(Wiggle && (frame & 1) == 1 ? Position + Vector2.UnitX : Position, Held);
-    }
 }
