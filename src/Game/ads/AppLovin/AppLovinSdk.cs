@@ -1,3 +1,4 @@
+using System.Numerics;
 using Loom.Core;
 using Sdks.AppLovin;
 
@@ -25,4 +26,10 @@ internal static class AppLovinSdk
 
     /// <summary>The ad's revenue as reports carry it: currency units narrowed from double to the nearest float.</summary>
     public static float Revenue(AdInfo info) => (float)info.Revenue;
+
+    /// <summary>
+    /// The banner's size as the game publishes it, (0, h x d / 160): the SDK's adaptive banner height at full width in
+    /// density-independent units, in pixels at <paramref name="dpi"/>.
+    /// </summary>
+    public static Vector2 AdaptiveBannerSize(AppLovinClient sdk, float dpi) => new(0f, sdk.GetAdaptiveBannerHeight(-1f) * dpi / 160f);
 }
