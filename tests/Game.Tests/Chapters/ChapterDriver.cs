@@ -15,8 +15,8 @@ namespace Game.Tests.Chapters;
 
 /// <summary>
 /// Plays the shipped game headless the way a player does: it starts from the loading scene (through
-/// <see cref="GameRun"/>), finds objects by name and presses, taps and drags them at their screen points (UI elements
-/// at their rectangle's centre, world objects at their camera point), and waits on the game clock. The stage-by-stage
+/// <see cref="GameRun"/>, which also makes its taps and drags), finds objects by name and presses, taps and drags
+/// them at their screen points, and waits on the game clock. The stage-by-stage
 /// moves of a chapter are in the other half of this class.
 /// </summary>
 internal sealed partial class ChapterDriver : IDisposable

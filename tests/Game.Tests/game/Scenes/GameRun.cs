@@ -15,8 +15,9 @@ namespace Game.Tests.Game.Scenes;
 
 /// <summary>
 /// The real content played headless from the loading scene, with both ad stand-ins answering at once (AdMob serves
-/// the app-open ad, AppLovin the interstitial and the rewarded video) and the pointer tapping the real buttons, found
-/// by name.
+/// the app-open ad, AppLovin the interstitial and the rewarded video) and the pointer tapping and dragging the real
+/// objects, found by name, at their screen points (UI elements at their rectangle's centre, world objects at their
+/// camera point).
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
