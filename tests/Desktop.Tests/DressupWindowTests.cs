@@ -58,8 +58,7 @@ public sealed class DressupWindowTests : IDisposable
 
     private PixelImage Play(int frames, Action<XWindowPointer> play)
     {
-        var shot = Path.Combine(_folder, "dressup.png");
-        var run = ProgramRunner.Run(["--scene", "Dressup", "--frames", frames.ToString(), "--data", _folder, "--screenshot", shot],
+        var (image, run) = ProgramRunner.Screenshot(_folder, "dressup.png", ["--scene", "Dressup", "--frames", frames.ToString()],
             whileRunning: pid =>
             {
                 var pointer = XWindowPointer.Of(pid);
@@ -67,9 +66,8 @@ public sealed class DressupWindowTests : IDisposable
                 Thread.Sleep(1500);
                 play(pointer);
             });
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("[error]", run.Errors);
-        return PngCodec.Decode(File.ReadAllBytes(shot));
+        return image;
     }
 
     [WindowFact]

@@ -18,8 +18,7 @@ public sealed class GameWindowTests : IDisposable
     private PixelImage Screenshot(string name, int frames, string save = "{}", params (int DelayMs, int X, int Y)[] taps)
     {
         File.WriteAllText(Path.Combine(_folder, "save.json"), save);
-        var path = Path.Combine(_folder, name);
-        var result = ProgramRunner.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", _folder, "--screenshot", path], whileRunning: pid =>
+        return ProgramRunner.Screenshot(_folder, name, ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], whileRunning: pid =>
         {
             if (taps.Length == 0) return;
             var pointer = XWindowPointer.Of(pid);
@@ -35,11 +34,7 @@ public sealed class GameWindowTests : IDisposable
             {
                 XWindowPointer.ReleaseQuietly();
             }
-        });
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var keep = Environment.GetEnvironmentVariable("WRENLOW_KEEP_SCREENSHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, name), overwrite: true);
-        return PngCodec.Decode(File.ReadAllBytes(path));
+        }).Image;
     }
 
     /// <summary>

@@ -78,10 +78,7 @@ public sealed class StoryDemoWindowTests : IDisposable
     public void In_the_window_the_bubble_stands_over_mia_with_its_text_and_a_floating_text_shows_beside_zoe()
     {
         var layout = HeadlessLayout(out _);
-        var path = Path.Combine(_folder, "story.png");
-        var run = ProgramRunner.Run(["--scene", "StoryDemo", "--frames", "345", "--data", _folder, "--screenshot", path]);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var image = PngCodec.Decode(File.ReadAllBytes(path));
+        var (image, _) = ProgramRunner.Screenshot(_folder, "story.png", ["--scene", "StoryDemo", "--frames", "345"]);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         // The bubble's pale body fills its rectangle above Mia, with plum text inside it.

@@ -50,10 +50,7 @@ public sealed class WidgetsWindowTests : IDisposable
     [WindowFact]
     public void The_widgets_screen_shows_every_control_in_place_with_legible_text()
     {
-        var path = Path.Combine(_folder, "widgets.png");
-        var run = ProgramRunner.Run(["--scene", "Widgets", "--frames", "60", "--data", _folder, "--screenshot", path]);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var image = PngCodec.Decode(File.ReadAllBytes(path));
+        var (image, _) = ProgramRunner.Screenshot(_folder, "widgets.png", ["--scene", "Widgets", "--frames", "60"]);
         Assert.Equal((540, 960), (image.Width, image.Height));
         var at = Layout("Card", "Replay Button", "Toggle On", "Progress Fill", "Progress Track", "Tops On", "Dresses Off", "Tops Page",
             "Title Text", "Card Title", "Button Title", "Toggle Title", "Progress Title", "Progress Percent", "Replay Label", "Tops Label");
