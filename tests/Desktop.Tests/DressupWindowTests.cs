@@ -1,11 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using Loom.Content;
 using Loom.Core;
 using Loom.Rendering;
-using Loom.Testing;
 using Loom.UI;
-using Wrenlow.Desktop;
 using Wrenlow.Dressup;
 
 namespace Desktop.Tests;
@@ -27,10 +24,7 @@ public sealed class DressupWindowTests : IDisposable
 
     private static Places Measure()
     {
-        using var test = new TestWorld();
-        test.Screen.Width = 540;
-        test.Screen.Height = 960;
-        DesktopContent.Use(test.World, ContentRoot.Resolve());
+        using var test = DemoSceneWorld.WithContent();
         test.World.Scenes.Load("Dressup");
         test.Step(3);
         var camera = Camera.MainOf(test.World)!;
