@@ -50,8 +50,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Font atlases held now (for tests and diagnostics).</summary>
     public int FontAtlasCount => _fonts.Count;
 
-    private const int DestroyedTextureSweepFrames = 30;
-
     /// <inheritdoc />
     public void Present(FrameDrawList frame)
     {
@@ -64,9 +62,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             }
             _sceneActivations = frame.SceneActivations;
         }
-        // Twice a second is often enough to let go of textures destroyed within a scene, and keeps the sweep out of
-        // most frames.
-        else if (frame.Frame % DestroyedTextureSweepFrames == 0) _textures.FreeDestroyed();
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         var height = RL.GetScreenHeight();

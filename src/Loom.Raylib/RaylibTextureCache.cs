@@ -17,6 +17,10 @@ internal sealed class RaylibTextureCache : IDisposable
     /// <summary>Frames between two checks for copies not drawn since the check before (5 s at 60 frames a second).</summary>
     public const int IdleCheckFrames = 300;
 
+    // Frames between two sweeps for copies of destroyed textures (twice a second): a texture replaced within a scene
+    // (a screenshot) goes well before the idle check would free it, and the sweep stays out of most frames.
+    private const int DestroyedSweepFrames = 30;
+
     // Pixels let go after uploads, in bytes, before the managed heap is asked to collect them. Frames allocate
     // nothing once a screen is up, so without a nudge the heap would keep the freed images (tens of megabytes)
     // for good.
@@ -53,7 +57,8 @@ internal sealed class RaylibTextureCache : IDisposable
 
     /// <summary>
     /// Called once a frame has been drawn: every <see cref="IdleCheckFrames"/> frames frees the copies not drawn since
-    /// the check before, and once enough pixels were let go asks for a background collection of the managed heap.
+    /// the check before, in the frames between frees the copies of destroyed textures twice a second, and once enough
+    /// pixels were let go asks for a background collection of the managed heap.
     /// </summary>
     public void FrameDrawn(int frame)
     {
@@ -62,13 +67,14 @@ internal sealed class RaylibTextureCache : IDisposable
             _released = 0;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
-        if (frame - _lastIdleCheck < IdleCheckFrames && frame >= _lastIdleCheck) return;
-        _lastIdleCheck = frame;
-        _uploaded.SceneChanged();
+        if (frame - _lastIdleCheck >= IdleCheckFrames || frame < _lastIdleCheck)
+        {
+            // The idle check frees the copies of destroyed textures as well.
+            _lastIdleCheck = frame;
+            _uploaded.SceneChanged();
+        }
+        else if (frame % DestroyedSweepFrames == 0) _uploaded.FreeGone();
     }
-
-    /// <summary>Frees the copies of destroyed textures now (a screenshot replaced within one scene).</summary>
-    public void FreeDestroyed() => _uploaded.FreeGone();
 
     public void Dispose() => _uploaded.Clear();
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Loom.Content;
 using Loom.Core;
@@ -6,7 +5,6 @@ using Loom.Input;
 using Loom.Rendering;
 using Sdks.AdMob;
 using Wrenlow;
-using Wrenlow.Dressup;
 
 namespace Benchmarks;
 
@@ -38,15 +36,7 @@ public class DressupFrameBenchmarks
         AdMobClient.InstallFromContent(_world);
         if (!_world.Scenes.Load("Dressup")) throw new InvalidOperationException("The Dressup scene did not load.");
         _world.Step(30);
-        if (Action != DressupAction.Dragging) return;
-        var top = _world.FindAll<DollPart>().First(p => p.partName == "top-01");
-        var s = Camera.MainOf(_world)!.WorldToScreenPoint(top.Transform.Position);
-        _pointer.Position = new Vector2(s.X, s.Y);
-        _pointer.Held = true;
-        _pointer.Wiggle = true;
-        // Past the pick-up tweens and the event system's drag threshold.
-        _world.Step(30);
-        if (!top.dragDrop!.IsDragging) throw new InvalidOperationException("The top was not picked up.");
+        if (Action == DressupAction.Dragging) DressupDrag.PickUp(_world, _pointer, "top-01");
     }
 
     /// <summary>Disposes the world.</summary>

@@ -1,11 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using Loom.Content;
 using Loom.Core;
 using Loom.Rendering;
-using Loom.Testing;
 using Loom.UI;
-using Wrenlow.Desktop;
 using Wrenlow.Dressup;
 
 namespace Desktop.Tests;
@@ -27,10 +24,7 @@ public sealed class DressupWindowTests : IDisposable
 
     private static Places Measure()
     {
-        using var test = new TestWorld();
-        test.Screen.Width = 540;
-        test.Screen.Height = 960;
-        DesktopContent.Use(test.World, ContentRoot.Resolve());
+        using var test = DemoSceneWorld.WithContent();
         test.World.Scenes.Load("Dressup");
         test.Step(3);
         var camera = Camera.MainOf(test.World)!;
@@ -58,8 +52,7 @@ public sealed class DressupWindowTests : IDisposable
 
     private PixelImage Play(int frames, Action<XWindowPointer> play)
     {
-        var shot = Path.Combine(_folder, "dressup.png");
-        var run = ProgramRunner.Run(["--scene", "Dressup", "--frames", frames.ToString(), "--data", _folder, "--screenshot", shot],
+        var (image, run) = ProgramRunner.Screenshot(_folder, "dressup.png", ["--scene", "Dressup", "--frames", frames.ToString()],
             whileRunning: pid =>
             {
                 var pointer = XWindowPointer.Of(pid);
@@ -67,9 +60,8 @@ public sealed class DressupWindowTests : IDisposable
                 Thread.Sleep(1500);
                 play(pointer);
             });
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("[error]", run.Errors);
-        return PngCodec.Decode(File.ReadAllBytes(shot));
+        return image;
     }
 
     [WindowFact]

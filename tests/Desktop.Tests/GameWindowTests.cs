@@ -18,8 +18,7 @@ public sealed class GameWindowTests : IDisposable
     private PixelImage Screenshot(string name, int frames, string save = "{}", params (int DelayMs, int X, int Y)[] taps)
     {
         File.WriteAllText(Path.Combine(_folder, "save.json"), save);
-        var path = Path.Combine(_folder, name);
-        var result = ProgramRunner.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", _folder, "--screenshot", path], whileRunning: pid =>
+        return ProgramRunner.Screenshot(_folder, name, ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], whileRunning: pid =>
         {
             if (taps.Length == 0) return;
             var pointer = XWindowPointer.Of(pid);
@@ -35,18 +34,14 @@ public sealed class GameWindowTests : IDisposable
             {
                 XWindowPointer.ReleaseQuietly();
             }
-        });
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var keep = Environment.GetEnvironmentVariable("WRENLOW_KEEP_SCREENSHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, name), overwrite: true);
-        return PngCodec.Decode(File.ReadAllBytes(path));
+        }).Image;
     }
 
     /// <summary>
     /// The screen boxes (image rows from the top) of the named objects, by the engine's own layout at 540 x 960 after
     /// the same start as the window's: the loading scene with <paramref name="save"/>, <paramref name="frames"/> frames.
     /// </summary>
-    private static Dictionary<string, Box> Layout(string save, int frames, bool openSettings, params string[] names)
+    private static Dictionary<string, ScreenBox> Layout(string save, int frames, bool openSettings, params string[] names)
     {
         using var test = new TestWorld();
         test.Screen.Width = 540;
@@ -66,20 +61,7 @@ public sealed class GameWindowTests : IDisposable
             test.Step(30);
         }
         var rects = test.World.FindAll<RectTransform>().GroupBy(r => r.Name).ToDictionary(g => g.Key, g => g.First());
-        return names.ToDictionary(n => n, n =>
-        {
-            var c = rects[n].GetScreenCorners();
-            return new Box((int)MathF.Ceiling(c[0].X), (int)MathF.Ceiling(960 - c[2].Y), (int)c[2].X, (int)(960 - c[0].Y));
-        });
-    }
-
-    private static int Count(PixelImage image, Box box, Color32 colour, int tolerance)
-    {
-        var n = 0;
-        for (var y = box.Top; y < box.Bottom; y++)
-            for (var x = box.Left; x < box.Right; x++)
-                if (image.GetPixel(x, y).IsCloseTo(colour, tolerance)) n++;
-        return n;
+        return names.ToDictionary(n => n, n => ScreenBox.Of(rects[n], 960));
     }
 
     [WindowFact]
@@ -89,15 +71,15 @@ public sealed class GameWindowTests : IDisposable
         var at = Layout("{}", 2, false, "Title Ribbon", "Track", "Fill", "Percent", "Subtitle");
 
         Assert.True(image.GetPixel(270, 10).IsCloseTo(Sky, 20), $"sky {image.GetPixel(270, 10)}");
-        Assert.True(Count(image, at["Title Ribbon"], Rose, 40) > at["Title Ribbon"].Area / 4, "no rose title ribbon");
-        Assert.True(Count(image, at["Title Ribbon"], White, 10) > 800, "no white title on the ribbon");
-        Assert.True(Count(image, at["Subtitle"], Plum, 40) > 300, "no subtitle");
+        Assert.True(ScreenPixels.Count(image, at["Title Ribbon"], Rose, 40) > at["Title Ribbon"].Area / 4, "no rose title ribbon");
+        Assert.True(ScreenPixels.Count(image, at["Title Ribbon"], White, 10) > 800, "no white title on the ribbon");
+        Assert.True(ScreenPixels.Count(image, at["Subtitle"], Plum, 40) > 300, "no subtitle");
         // The bar is part way: its fill shows rose at the start of the track, the track's far end is still empty.
         var track = at["Track"];
         Assert.True(image.GetPixel(track.Left + 40, track.Middle).IsCloseTo(Rose, 40), $"fill {image.GetPixel(track.Left + 40, track.Middle)}");
         Assert.False(image.GetPixel(track.Right - 40, track.Middle).IsCloseTo(Rose, 60));
         Assert.True(at["Fill"].Right < track.Right - 60, "the fill already reaches the end of the track");
-        Assert.True(Count(image, at["Percent"], Plum, 40) > 300, "no percentage text");
+        Assert.True(ScreenPixels.Count(image, at["Percent"], Plum, 40) > 300, "no percentage text");
     }
 
     [WindowFact]
@@ -108,13 +90,13 @@ public sealed class GameWindowTests : IDisposable
         var at = Layout(save, 90, false, "Play Button", "Chapter Number", "Chapter Caption", "New Caption");
 
         // The paper is world art, 50 pixels a unit from the screen's centre: its right part below the frame.
-        Assert.True(Count(image, new Box(390, 560, 460, 720), Paper, 20) > 7000, "no diary paper");
-        Assert.True(Count(image, new Box(150, 210, 390, 370), Violet, 60) > 8000, "no chapter preview in the frame");
+        Assert.True(ScreenPixels.Count(image, new ScreenBox(390, 560, 460, 720), Paper, 20) > 7000, "no diary paper");
+        Assert.True(ScreenPixels.Count(image, new ScreenBox(150, 210, 390, 370), Violet, 60) > 8000, "no chapter preview in the frame");
         var play = at["Play Button"];
         Assert.True(image.GetPixel(play.Left + 40, play.Bottom - 30).IsCloseTo(Rose, 40), $"play button {image.GetPixel(play.Left + 40, play.Bottom - 30)}");
-        Assert.True(Count(image, at["Chapter Number"], Rose, 40) > 200, "no chapter number");
-        Assert.True(Count(image, at["Chapter Caption"], Plum, 40) > 600, "no chapter caption");
-        Assert.True(Count(image, at["New Caption"], Violet, 50) > 300, "no new-chapter caption");
+        Assert.True(ScreenPixels.Count(image, at["Chapter Number"], Rose, 40) > 200, "no chapter number");
+        Assert.True(ScreenPixels.Count(image, at["Chapter Caption"], Plum, 40) > 600, "no chapter caption");
+        Assert.True(ScreenPixels.Count(image, at["New Caption"], Violet, 50) > 300, "no new-chapter caption");
     }
 
     [WindowFact]
@@ -126,11 +108,11 @@ public sealed class GameWindowTests : IDisposable
 
         var panel = at["Panel"];
         // The panel's margin between the switches and the buttons.
-        Assert.True(Count(image, new Box(panel.Left + 20, panel.Top + 360, panel.Left + 60, panel.Top + 380), new Color32(255, 248, 251), 12) > 700, "no popup panel");
-        Assert.True(Count(image, at["Music Switch"], Teal, 45) > at["Music Switch"].Area / 3, "the music switch is not on");
-        Assert.True(Count(image, at["Sound Switch"], Teal, 45) > at["Sound Switch"].Area / 3, "the sound switch is not on");
-        Assert.True(Count(image, at["Vibration Switch"], Teal, 45) < 50, "the vibration switch is not off");
-        Assert.True(Count(image, at["Title"], White, 10) > 600, "no popup title");
+        Assert.True(ScreenPixels.Count(image, new ScreenBox(panel.Left + 20, panel.Top + 360, panel.Left + 60, panel.Top + 380), new Color32(255, 248, 251), 12) > 700, "no popup panel");
+        Assert.True(ScreenPixels.Count(image, at["Music Switch"], Teal, 45) > at["Music Switch"].Area / 3, "the music switch is not on");
+        Assert.True(ScreenPixels.Count(image, at["Sound Switch"], Teal, 45) > at["Sound Switch"].Area / 3, "the sound switch is not on");
+        Assert.True(ScreenPixels.Count(image, at["Vibration Switch"], Teal, 45) < 50, "the vibration switch is not off");
+        Assert.True(ScreenPixels.Count(image, at["Title"], White, 10) > 600, "no popup title");
         // The backdrop dims the diary beneath the popup.
         Assert.True(image.GetPixel(12, 600).R < 200, $"not dimmed: {image.GetPixel(12, 600)}");
     }
@@ -142,12 +124,4 @@ public sealed class GameWindowTests : IDisposable
     private static readonly Color32 Paper = new(252, 246, 238);
     private static readonly Color32 Violet = new(139, 111, 214);
     private static readonly Color32 Teal = new(63, 184, 175);
-
-    /// <summary>A screen box in image rows from the top.</summary>
-    private readonly record struct Box(int Left, int Top, int Right, int Bottom)
-    {
-        public int Area => (Right - Left) * (Bottom - Top);
-
-        public int Middle => (Top + Bottom) / 2;
-    }
 }

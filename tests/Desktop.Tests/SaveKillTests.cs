@@ -40,15 +40,7 @@ public sealed class SaveKillTests : IDisposable
     /// <summary>Starts the writer, kills it once it has ended some frames, and returns the last frame it said was written.</summary>
     private async Task<(int LastFlushed, string Errors)> RunAndKill(int framesBeforeKill, int extraDelayMs)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.Tests.dll"));
-        start.ArgumentList.Add(SaveWriterChild.Mode);
-        start.ArgumentList.Add(_folder);
+        var start = ProgramRunner.StartInfo("Desktop.Tests.dll", [SaveWriterChild.Mode, _folder]);
 
         var lastFlushed = 0;
         var frames = 0;

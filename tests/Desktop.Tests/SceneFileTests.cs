@@ -1,10 +1,8 @@
 using System.Numerics;
-using Loom.Content;
 using Loom.Diagnostics;
 using Loom.Rendering;
 using Loom.Testing;
 using Loom.UI;
-using Wrenlow.Desktop;
 
 namespace Desktop.Tests;
 
@@ -14,12 +12,7 @@ public sealed class SceneFileTests
 {
     private static TestWorld Open(string scene)
     {
-        var test = new TestWorld();
-        test.Screen.Width = 540;
-        test.Screen.Height = 960;
-        DesktopContent.Use(test.World, ContentRoot.Resolve());
-        DesktopSdks.Install(test.World);
-        Assert.True(test.World.Scenes.Load(scene), string.Join("\n", test.LogSink.At(LogLevel.Error)));
+        var test = DemoSceneWorld.Load(scene);
         test.Step(2);
         return test;
     }

@@ -20,6 +20,10 @@ internal static class ScreenPixels
         return n;
     }
 
+    /// <summary>Pixels of <paramref name="box"/> (clipped to the image) close to <paramref name="colour"/>.</summary>
+    public static int Count(PixelImage image, ScreenBox box, Color32 colour, int tolerance = 20) =>
+        Count(image, box.Left, box.Top, box.Right, box.Bottom, colour, tolerance);
+
     /// <summary>Pixels of a box given by its centre and size (as the probe gives them) close to <paramref name="colour"/>.</summary>
     public static int Count(PixelImage image, (float X, float Y, float Width, float Height) box, Color32 colour, int tolerance = 20) =>
         Count(image, (int)(box.X - box.Width / 2), (int)(box.Y - box.Height / 2), (int)(box.X + box.Width / 2), (int)(box.Y + box.Height / 2), colour, tolerance);

@@ -1,11 +1,8 @@
 using System.Numerics;
-using Loom.Content;
 using Loom.Diagnostics;
 using Loom.Rendering;
-using Loom.Testing;
 using Loom.UI;
 using Wrenlow.Core;
-using Wrenlow.Desktop;
 using Wrenlow.Game.Scripts.Core;
 
 namespace Desktop.Tests;
@@ -21,24 +18,12 @@ public sealed class StoryDemoWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private readonly record struct Box(int Left, int Top, int Right, int Bottom)
-    {
-        public static Box Of(RectTransform rect, int height)
-        {
-            var c = rect.GetScreenCorners();
-            return new Box((int)MathF.Ceiling(c[0].X), (int)MathF.Ceiling(height - c[2].Y), (int)c[2].X, (int)(height - c[0].Y));
-        }
-    }
-
-    private sealed record Layout(Vector2 Anchor, Box Bubble, Box Text, Box Wow);
+    private sealed record Layout(Vector2 Anchor, ScreenBox Bubble, ScreenBox Text, ScreenBox Wow);
 
     /// <summary>Where the engine's own layout puts the bubble, its text and the settled floating text, at 540 x 960.</summary>
     private static Layout HeadlessLayout(out IReadOnlyList<string> problems)
     {
-        using var test = new TestWorld();
-        test.Screen.Width = 540;
-        test.Screen.Height = 960;
-        DesktopContent.Use(test.World, ContentRoot.Resolve());
+        using var test = DemoSceneWorld.WithContent();
         Assert.True(test.World.Scenes.Load("StoryDemo"), string.Join("\n", test.LogSink.At(LogLevel.Error)));
         test.Step(345);
 
@@ -48,17 +33,8 @@ public sealed class StoryDemoWindowTests : IDisposable
         var settled = test.World.FindAll<TextEffect>().Where(e => e.text!.Color.A > 0.99f).ToArray();
         Assert.NotEmpty(settled);
         problems = test.LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToArray();
-        return new Layout(new Vector2(anchor.X, 960 - anchor.Y), Box.Of(bubble.GetComponent<RectTransform>()!, 960),
-            Box.Of(bubble.text.GetComponent<RectTransform>()!, 960), Box.Of(settled[0].GetComponent<RectTransform>()!, 960));
-    }
-
-    private static int Count(PixelImage image, Box box, Color32 colour, int tolerance)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, box.Top); y < Math.Min(image.Height, box.Bottom); y++)
-            for (var x = Math.Max(0, box.Left); x < Math.Min(image.Width, box.Right); x++)
-                if (image.GetPixel(x, y).IsCloseTo(colour, tolerance)) n++;
-        return n;
+        return new Layout(new Vector2(anchor.X, 960 - anchor.Y), ScreenBox.Of(bubble.GetComponent<RectTransform>()!, 960),
+            ScreenBox.Of(bubble.text.GetComponent<RectTransform>()!, 960), ScreenBox.Of(settled[0].GetComponent<RectTransform>()!, 960));
     }
 
     [Fact]
@@ -78,25 +54,22 @@ public sealed class StoryDemoWindowTests : IDisposable
     public void In_the_window_the_bubble_stands_over_mia_with_its_text_and_a_floating_text_shows_beside_zoe()
     {
         var layout = HeadlessLayout(out _);
-        var path = Path.Combine(_folder, "story.png");
-        var run = ProgramRunner.Run(["--scene", "StoryDemo", "--frames", "345", "--data", _folder, "--screenshot", path]);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var image = PngCodec.Decode(File.ReadAllBytes(path));
+        var (image, _) = ProgramRunner.Screenshot(_folder, "story.png", ["--scene", "StoryDemo", "--frames", "345"]);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
         // The bubble's pale body fills its rectangle above Mia, with plum text inside it.
         var b = layout.Bubble;
-        var body = Count(image, b with { Top = b.Top + 20, Bottom = b.Top + 60 }, BubbleBody, 20);
+        var body = ScreenPixels.Count(image, b with { Top = b.Top + 20, Bottom = b.Top + 60 }, BubbleBody, 20);
         Assert.True(body > (b.Right - b.Left) * 20, $"the bubble's body shows only {body} pale pixels");
-        var ink = Count(image, layout.Text, Plum, 60);
+        var ink = ScreenPixels.Count(image, layout.Text, Plum, 60);
         Assert.True(ink > 1500, $"the bubble's text shows only {ink} plum pixels");
         // Just above the anchor is the tail's pale inside; just below it is the room, not the bubble.
         var tail = image.GetPixel((int)layout.Anchor.X + 6, (int)layout.Anchor.Y - 14);
         Assert.True(tail.IsCloseTo(BubbleBody, 40) || tail.IsCloseTo(new Color32(190, 175, 210), 50), $"no tail at the anchor: {tail}");
-        Assert.Equal(0, Count(image, new Box(b.Left + 150, (int)layout.Anchor.Y + 12, b.Right, (int)layout.Anchor.Y + 40), Plum, 30));
+        Assert.Equal(0, ScreenPixels.Count(image, new ScreenBox(b.Left + 150, (int)layout.Anchor.Y + 12, b.Right, (int)layout.Anchor.Y + 40), Plum, 30));
 
         // The floating text, deep rose, where its flight ends beside Zoe's head.
-        var wow = Count(image, layout.Wow, DeepRose, 60);
+        var wow = ScreenPixels.Count(image, layout.Wow, DeepRose, 60);
         Assert.True(wow > 300, $"the floating text shows only {wow} rose pixels");
     }
 }

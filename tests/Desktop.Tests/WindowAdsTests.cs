@@ -14,15 +14,8 @@ public sealed class WindowAdsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private PixelImage Screenshot(int frames, string name)
-    {
-        var path = Path.Combine(_folder, name);
-        var result = ProgramRunner.Run(["--scene", "AdsDemo", "--frames", frames.ToString(), "--data", _folder, "--screenshot", path]);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var keep = Environment.GetEnvironmentVariable("WRENLOW_KEEP_SCREENSHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, name), overwrite: true);
-        return PngCodec.Decode(File.ReadAllBytes(path));
-    }
+    private PixelImage Screenshot(int frames, string name) =>
+        ProgramRunner.Screenshot(_folder, name, ["--scene", "AdsDemo", "--frames", frames.ToString()]).Image;
 
     [WindowFact]
     public void A_banner_strip_under_the_demo_screen_and_then_an_interstitial_overlay_over_it()

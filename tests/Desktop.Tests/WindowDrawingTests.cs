@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Loom.Rendering;
@@ -19,23 +18,8 @@ public sealed partial class WindowDrawingTests : IDisposable
 
     private static (int ExitCode, string Output, string Errors) Probe(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "WindowProbe.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The window probe did not exit within a minute.");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
+        var run = ProgramRunner.Run("WindowProbe.dll", "The window probe", args);
+        return (run.ExitCode, run.Output, run.Errors);
     }
 
     [WindowFact]

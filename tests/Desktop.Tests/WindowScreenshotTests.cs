@@ -13,13 +13,7 @@ public sealed class WindowScreenshotTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private PixelImage Screenshot(params string[] args)
-    {
-        var path = Path.Combine(_folder, "shot.png");
-        var result = ProgramRunner.Run([.. args, "--data", _folder, "--screenshot", path]);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        return PngCodec.Decode(File.ReadAllBytes(path));
-    }
+    private PixelImage Screenshot(params string[] args) => ProgramRunner.Screenshot(_folder, "shot.png", args).Image;
 
     [WindowFact]
     public void Loading_scene_screenshot_after_120_frames_is_not_blank()

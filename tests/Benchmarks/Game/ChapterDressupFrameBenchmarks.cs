@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Wrenlow.Dressup;
 
 namespace Benchmarks.Game;
 
@@ -29,14 +28,7 @@ public class ChapterDressupFrameBenchmarks
         _game.WaitForLevelState("HintHold");
         // Past the book's opening and the hint's entrance.
         _game.World.Step(120);
-        if (Action != DressupAction.Dragging) return;
-        var top = _game.World.FindAll<DollPart>().First(p => p.partName == "top-01");
-        _game.Pointer.Position = _game.ScreenPoint(top.SceneObject);
-        _game.Pointer.Held = true;
-        _game.Pointer.Wiggle = true;
-        // Past the pick-up tweens and the event system's drag threshold.
-        _game.World.Step(30);
-        if (!top.dragDrop!.IsDragging) throw new InvalidOperationException("The top was not picked up.");
+        if (Action == DressupAction.Dragging) DressupDrag.PickUp(_game.World, _game.Pointer, "top-01");
     }
 
     /// <summary>Disposes the world.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Loom.Content;
 using Loom.Core;
 using Loom.Input;
@@ -86,13 +85,6 @@ internal sealed class GamePlayWorld : IDisposable
         World.Step(2);
         Pointer.Held = false;
         World.Step(2);
-    }
-
-    /// <summary>The screen point of a world object.</summary>
-    public Vector2 ScreenPoint(SceneObject o)
-    {
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(o.Transform.Position);
-        return new Vector2(s.X, s.Y);
     }
 
     public void StepUntil(Func<bool> condition, string what)

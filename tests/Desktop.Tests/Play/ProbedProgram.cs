@@ -27,21 +27,9 @@ internal sealed class ProbedProgram : IDisposable
     /// </summary>
     public static ProbedProgram Start(string? dataFolder, IEnumerable<string>? args = null, IDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wrenlow.dll"));
-        start.ArgumentList.Add("--probe");
-        if (dataFolder is not null)
-        {
-            start.ArgumentList.Add("--data");
-            start.ArgumentList.Add(dataFolder);
-        }
-        foreach (var a in args ?? []) start.ArgumentList.Add(a);
+        string[] data = dataFolder is null ? [] : ["--data", dataFolder];
+        var start = ProgramRunner.StartInfo("Wrenlow.dll", ["--probe", .. data, .. args ?? []]);
+        start.RedirectStandardInput = true;
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>()) start.Environment[k] = v;
         var process = new Process { StartInfo = start };
         var program = new ProbedProgram(process);
