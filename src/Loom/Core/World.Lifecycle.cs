@@ -226,7 +226,8 @@ public sealed partial class World
         }
     }
 
-    private void LogHookFailure(Component c, string hook, Exception e) =>
+    /// <summary>Logs that <paramref name="hook"/> of <paramref name="c"/> threw, naming its type and object even when it is detached.</summary>
+    internal void LogHookFailure(Component c, string hook, Exception e) =>
         Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed", e);
 
     private static string SafeName(Component c)
