@@ -39,11 +39,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The event system of <paramref name="world"/>, created on first use.</summary>
-    public static EventSystem Of(World world) =>
-        world.Services.TryGet<EventSystem>() ?? Create(world);
-
-    // Apart from Of, whose closure would otherwise be allocated on every call.
-    private static EventSystem Create(World world) => world.Services.GetOrAdd(() => new EventSystem(world));
+    public static EventSystem Of(World world) => world.Services.GetOrAdd(world, static w => new EventSystem(w));
 
     /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;

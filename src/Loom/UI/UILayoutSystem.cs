@@ -25,11 +25,7 @@ public sealed class UILayoutSystem : IFrameSystem
     private UILayoutSystem(World world) => _world = world;
 
     /// <summary>The system of <paramref name="world"/>, created on first use.</summary>
-    public static UILayoutSystem Of(World world) =>
-        world.Services.TryGet<UILayoutSystem>() ?? Create(world);
-
-    // Apart from Of, whose closure would otherwise be allocated on every call.
-    private static UILayoutSystem Create(World world) => world.Services.GetOrAdd(() => new UILayoutSystem(world));
+    public static UILayoutSystem Of(World world) => world.Services.GetOrAdd(world, static w => new UILayoutSystem(w));
 
     /// <inheritdoc />
     public void RunFrameStep(World world, FrameStep step) => Resolve(world);
