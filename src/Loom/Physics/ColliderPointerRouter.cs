@@ -72,7 +72,7 @@ public sealed class ColliderPointerRouter
 
     private void Send(SceneObject target, ColliderEvent kind)
     {
-        using var snapshot = ComponentSnapshot.Of(target);
+        using var snapshot = new ListSnapshot<Component>(target.Components);
         for (var i = 0; i < snapshot.Count; i++)
         {
             if (target.IsDestroyed) return;

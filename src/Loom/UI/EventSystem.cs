@@ -167,7 +167,7 @@ public sealed class EventSystem
 
     private void Send(SceneObject target, PointerEvent kind)
     {
-        using var snapshot = ComponentSnapshot.Of(target);
+        using var snapshot = new ListSnapshot<Component>(target.Components);
         for (var i = 0; i < snapshot.Count; i++)
         {
             if (target.IsDestroyed) return;
