@@ -49,10 +49,12 @@ public sealed class UILayoutSystem : IFrameSystem
         SortRoots();
     }
 
-    /// <summary>Brings the graphics list up to date for a pointer event: rebuilt only when something it holds changed.</summary>
+    /// <summary>
+    /// Brings the graphics list up to date for a pointer event: rebuilt only when something it holds changed. The
+    /// input step has refreshed the canvases just before it delivers the pointer.
+    /// </summary>
     internal void EnsureCurrent()
     {
-        RefreshCanvases();
         if (_structureChanged) Rebuild();
     }
 
