@@ -25,29 +25,23 @@ public static class ContentFolder
         var command = new Command(name, description) { force, content };
         command.SetAction(result =>
         {
-            var folder = Resolve(result.GetValue(content), Environment.CurrentDirectory, out var problem);
-            if (folder == null)
-            {
-                error.WriteLine($"error: {problem}");
-                return ExitCodes.CannotStart;
-            }
-            return run(folder, result.GetValue(force));
+            var folder = Resolve(result.GetValue(content), Environment.CurrentDirectory, error);
+            return folder == null ? ExitCodes.CannotStart : run(folder, result.GetValue(force));
         });
         return command;
     }
 
     /// <summary>
     /// The content folder: the given one when it exists, else the <c>content</c> folder beside the solution file
-    /// found upwards from <paramref name="start"/>; null with a message naming what was looked for.
+    /// found upwards from <paramref name="start"/>; null after an error line on <paramref name="error"/> naming what
+    /// was looked for.
     /// </summary>
-    public static string? Resolve(DirectoryInfo? given, string start, out string problem)
+    public static string? Resolve(DirectoryInfo? given, string start, TextWriter error)
     {
-        problem = "";
         if (given != null)
         {
             if (given.Exists) return given.FullName;
-            problem = $"content folder '{given.FullName}' does not exist.";
-            return null;
+            return Missing(error, $"content folder '{given.FullName}' does not exist.");
         }
 
         for (var folder = new DirectoryInfo(start); folder != null; folder = folder.Parent)
@@ -55,11 +49,15 @@ public static class ContentFolder
             if (!File.Exists(Path.Combine(folder.FullName, SolutionFile))) continue;
             var content = Path.Combine(folder.FullName, "content");
             if (Directory.Exists(content)) return content;
-            problem = $"'{folder.FullName}' holds {SolutionFile} but no content folder.";
-            return null;
+            return Missing(error, $"'{folder.FullName}' holds {SolutionFile} but no content folder.");
         }
 
-        problem = $"no {SolutionFile} found in '{start}' or above it; pass --content DIR.";
+        return Missing(error, $"no {SolutionFile} found in '{start}' or above it; pass --content DIR.");
+    }
+
+    private static string? Missing(TextWriter error, string problem)
+    {
+        error.WriteLine($"error: {problem}");
         return null;
     }
 }

@@ -24,9 +24,7 @@ internal sealed class TempContent : IDisposable
     {
         var image = new Loom.Rendering.PixelImage(width, height);
         image.Fill(colour);
-        var path = PathOf(relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, image.EncodePng());
+        Loom.Rendering.PngCodec.WriteFile(image, PathOf(relative));
     }
 
     public void Dispose() => Directory.Delete(Root, recursive: true);

@@ -139,12 +139,7 @@ public sealed partial class DollPart
     {
         currentTarget = DollPartTarget.Player;
         Transform.SetParent(characterController.Transform, worldPositionStays: true);
-        if (characterPart != null)
-        {
-            Transform.LocalScale = characterPart.scale;
-            Transform.LocalRotation = Quaternion.Identity;
-            Transform.LocalPosition = characterPart.position;
-        }
+        if (characterPart != null) characterPart.ResetTransform();
         characterController.AddPart(this);
         SetSortingLayerToPlayer();
     }
@@ -158,13 +153,17 @@ public sealed partial class DollPart
 
     private void StartDropMiss() => RunTrip(OnDropMiss());
 
+    private void RunTrip(IEnumerator routine) => _trip = RoutineHost.StartRoutine(routine);
+
     // The stage hosts the routines: it stays active while a part sits under a hidden page, where a routine hosted
     // by the part would stop half-way and leave the book locked.
-    private void RunTrip(IEnumerator routine)
+    private Component RoutineHost
     {
-        var stage = DressUpStage;
-        Component host = stage != null && stage.IsActiveAndEnabled ? stage : this;
-        _trip = host.StartRoutine(routine);
+        get
+        {
+            var stage = DressUpStage;
+            return stage != null && stage.IsActiveAndEnabled ? stage : this;
+        }
     }
 
     private void EndTrip()
@@ -179,9 +178,7 @@ public sealed partial class DollPart
         SetBookFree(true);
         var character = StageCharacter;
         if (character != null) character.DisableCollider();
-        var stage = DressUpStage;
-        Component host = stage != null && stage.IsActiveAndEnabled ? stage : this;
-        host.StartRoutine(Adhoc.ShowCollapsibleBannerRoutine(placement));
+        RoutineHost.StartRoutine(Adhoc.ShowCollapsibleBannerRoutine(placement));
     }
 
     private void SetBookFree(bool free)

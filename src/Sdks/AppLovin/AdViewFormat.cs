@@ -1,6 +1,5 @@
 using System.Globalization;
 using Loom.Mathematics;
-using Sdks.AppLovin.Scripting;
 
 namespace Sdks.AppLovin;
 
@@ -111,24 +110,14 @@ internal sealed class AdViewFormat
         view.Place(_client.Screen, width, (int)MathF.Round(heightDp * pixelsPerDp));
     }
 
-    private void Request(AdView view)
-    {
-        var script = _client.Script.NextLoad(view.AdUnitId);
-        if (script.Answer == LoadAnswer.Never) return;
-        var reported = script.ReportAsUnit.Length > 0 ? script.ReportAsUnit : view.AdUnitId;
-        _client.Deliver(script.Delay, $"load answer of {_operation} '{view.AdUnitId}'", () =>
+    private void Request(AdView view) =>
+        _client.AnswerLoad(view.AdUnitId, _callbacks, $"load answer of {_operation} '{view.AdUnitId}'", (script, reported) =>
         {
-            if (script.Answer == LoadAnswer.Error)
-            {
-                _callbacks.RaiseLoadFailed(reported, new ErrorInfo(script.ErrorCode, script.ErrorMessage));
-                return;
-            }
             view.MarkLoaded();
             var info = new AdInfo(reported, _callbacks.Format, script.NetworkName, script.Revenue);
             _callbacks.RaiseLoaded(reported, info);
             if (script.Revenue > 0) _callbacks.RaiseRevenuePaid(reported, info);
         });
-    }
 
     private void ScheduleRefresh(AdView view)
     {

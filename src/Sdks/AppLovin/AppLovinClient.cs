@@ -166,4 +166,20 @@ public sealed partial class AppLovinClient : IDisposable
 
     /// <summary>Runs <paramref name="work"/> at the end of the frame in which <paramref name="delaySeconds"/> of real time are over (the SDK's own timers).</summary>
     internal void After(float delaySeconds, string what, Action work) => _delivery.Schedule(delaySeconds, what, work);
+
+    /// <summary>
+    /// Answers a load of <paramref name="adUnitId"/> as the unit's next load answer says: never, a load failure through
+    /// <paramref name="callbacks"/>, or <paramref name="loaded"/> with the answer and the unit id its callbacks carry.
+    /// </summary>
+    internal void AnswerLoad(string adUnitId, AdCallbacks callbacks, string what, Action<LoadScript, string> loaded)
+    {
+        var script = Script.NextLoad(adUnitId);
+        if (script.Answer == LoadAnswer.Never) return;
+        var reported = script.ReportAsUnit.Length > 0 ? script.ReportAsUnit : adUnitId;
+        Deliver(script.Delay, what, () =>
+        {
+            if (script.Answer == LoadAnswer.Error) callbacks.RaiseLoadFailed(reported, new ErrorInfo(script.ErrorCode, script.ErrorMessage));
+            else loaded(script, reported);
+        });
+    }
 }

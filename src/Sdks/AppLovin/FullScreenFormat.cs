@@ -76,24 +76,14 @@ internal sealed class FullScreenFormat
     }
 
     /// <summary>A load of <paramref name="adUnitId"/>, asked by the game or by the SDK itself after an ad expired.</summary>
-    private void Request(string adUnitId)
-    {
-        var script = _client.Script.NextLoad(adUnitId);
-        if (script.Answer == LoadAnswer.Never) return;
-        var reported = script.ReportAsUnit.Length > 0 ? script.ReportAsUnit : adUnitId;
-        _client.Deliver(script.Delay, $"load answer of '{adUnitId}'", () =>
+    private void Request(string adUnitId) =>
+        _client.AnswerLoad(adUnitId, _callbacks, $"load answer of '{adUnitId}'", (script, reported) =>
         {
-            if (script.Answer == LoadAnswer.Error)
-            {
-                _callbacks.RaiseLoadFailed(reported, new ErrorInfo(script.ErrorCode, script.ErrorMessage));
-                return;
-            }
             var held = new HeldAd(new AdInfo(reported, _callbacks.Format, script.NetworkName, 0));
             _held[adUnitId] = held;
             if (script.ExpiresAfter >= 0f) _client.After(script.ExpiresAfter, $"expiry of '{adUnitId}'", () => Expire(adUnitId, held));
             _callbacks.RaiseLoaded(reported, held.Info);
         });
-    }
 
     // An ad still held when its time is up stops being ready, and the SDK loads a fresh one by itself.
     private void Expire(string adUnitId, HeldAd held)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Wrenlow.Tools.Build;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Wrenlow.Tools.Audio;
@@ -23,15 +22,7 @@ public static partial class AudioClipList
     /// <summary>Parses <paramref name="yaml"/>; <paramref name="fileName"/> is the name errors use.</summary>
     public static IReadOnlyList<AudioClip> Parse(string yaml, string fileName)
     {
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(yaml));
-        }
-        catch (YamlException e)
-        {
-            throw new BuildInputException($"{fileName}:{e.Start.Line}: not valid YAML ({e.Message}).", e);
-        }
+        var stream = SourceYaml.Parse(yaml, fileName);
         if (stream.Documents.Count == 0
             || stream.Documents[0].RootNode is not YamlMappingNode root
             || !root.Children.TryGetValue(new YamlScalarNode("clips"), out var clipsNode)

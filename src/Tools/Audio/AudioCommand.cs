@@ -68,7 +68,7 @@ public sealed class AudioCommand : IToolCommand
                 return ExitCodes.CannotStart;
             }
         }
-        return IncrementalBuild.Run("audio", manifest, jobs, force, output, error).ExitCode;
+        return IncrementalBuild.Run("audio", manifest, jobs, pending, output, error).ExitCode;
     }
 
     /// <summary>What the manifest records for a clip: everything it is rendered from, and how.</summary>

@@ -19,12 +19,8 @@ public static class AuthoringRun
     public static int Run(FileInfo file, DirectoryInfo? contentOption, TextWriter output, TextWriter error,
         Func<ContentDocument, string?> command)
     {
-        var folder = ContentFolder.Resolve(contentOption, file.DirectoryName ?? Environment.CurrentDirectory, out var problem);
-        if (folder == null)
-        {
-            error.WriteLine($"error: {problem}");
-            return ExitCodes.CannotStart;
-        }
+        var folder = ContentFolder.Resolve(contentOption, file.DirectoryName ?? Environment.CurrentDirectory, error);
+        if (folder == null) return ExitCodes.CannotStart;
         if (!file.Exists)
         {
             error.WriteLine($"error: file '{file.FullName}' does not exist.");

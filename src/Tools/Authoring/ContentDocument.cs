@@ -73,7 +73,7 @@ public sealed class ContentDocument
     public List<T> FindComponents<T>() where T : Component
     {
         var found = new List<T>();
-        foreach (var root in Roots) Collect(root.Transform, found);
+        foreach (var root in Roots) found.AddRange(root.GetComponentsInChildren<T>(includeInactive: true));
         return found;
     }
 
@@ -163,12 +163,5 @@ public sealed class ContentDocument
         if (template == null)
             throw new ContentException(assetPath + AssetDatabase.TemplateExtension, 0, "", "the file could not be read as an object template");
         return template;
-    }
-
-    private static void Collect<T>(Transform t, List<T> found) where T : Component
-    {
-        foreach (var c in t.SceneObject.Components)
-            if (c is T typed && !c.IsDestroyed) found.Add(typed);
-        foreach (var child in t.Children) Collect(child, found);
     }
 }

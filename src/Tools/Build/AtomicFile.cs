@@ -26,11 +26,4 @@ public static class AtomicFile
             if (File.Exists(temp)) File.Delete(temp);
         }
     }
-
-    /// <summary>Moves an already written <paramref name="temp"/> file over <paramref name="path"/>.</summary>
-    public static void Replace(string temp, string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.Move(temp, path, overwrite: true);
-    }
 }

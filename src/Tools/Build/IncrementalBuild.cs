@@ -11,9 +11,16 @@ public static class IncrementalBuild
 {
     /// <summary>Builds what is out of date among <paramref name="jobs"/> and returns what happened.</summary>
     public static BuildSummary Run(string title, BuildManifest manifest, IReadOnlyList<BuildJob> jobs, bool force,
+        TextWriter output, TextWriter error) =>
+        Run(title, manifest, jobs, OutOfDate(manifest, jobs, force), output, error);
+
+    /// <summary>
+    /// Builds <paramref name="pending"/>, the jobs of <paramref name="jobs"/> that <see cref="OutOfDate"/> found, for a
+    /// caller that needed that list first; checking again would fingerprint every output a second time.
+    /// </summary>
+    public static BuildSummary Run(string title, BuildManifest manifest, IReadOnlyList<BuildJob> jobs, IReadOnlyList<BuildJob> pending,
         TextWriter output, TextWriter error)
     {
-        var pending = OutOfDate(manifest, jobs, force);
         var results = new JobResult[pending.Count];
 
         void RunAll(Action? advance)

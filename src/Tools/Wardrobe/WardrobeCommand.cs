@@ -78,12 +78,8 @@ public sealed class WardrobeCommand : IToolCommand
 
     private static int WithSources(DirectoryInfo? given, TextWriter error, Func<string, WardrobeSources, int> run)
     {
-        var folder = ContentFolder.Resolve(given, Environment.CurrentDirectory, out var problem);
-        if (folder == null)
-        {
-            error.WriteLine($"error: {problem}");
-            return ExitCodes.CannotStart;
-        }
+        var folder = ContentFolder.Resolve(given, Environment.CurrentDirectory, error);
+        if (folder == null) return ExitCodes.CannotStart;
         WardrobeSources sources;
         try
         {

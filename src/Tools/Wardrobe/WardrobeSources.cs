@@ -1,6 +1,5 @@
 using System.Globalization;
 using Wrenlow.Tools.Build;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Wrenlow.Tools.Wardrobe;
@@ -177,15 +176,7 @@ public sealed class WardrobeSources
         {
             throw new BuildInputException($"{relative}: cannot be read ({e.Message}).", e);
         }
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException e)
-        {
-            throw new BuildInputException($"{relative}:{e.Start.Line}: not valid YAML ({e.Message}).", e);
-        }
+        var stream = SourceYaml.Parse(text, relative);
         if (stream.Documents.Count == 0) throw new BuildInputException($"{relative}:1: the file is empty.");
         return new Node(stream.Documents[0].RootNode, relative, "");
     }

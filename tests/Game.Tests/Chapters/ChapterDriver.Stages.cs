@@ -36,7 +36,7 @@ internal sealed partial class ChapterDriver
         var book = World.FindFirst<BookController>()!;
         for (var turns = 0; turns <= book.pages.Count / 2; turns++)
         {
-            if (FindPart(partName) is { } part) return part;
+            if (Run.FindPart(partName) is { } part) return part;
             Tap("Next Page");
             StepUntil(() => !book.IsTurningPage, 3, "the page turn");
         }
@@ -119,13 +119,7 @@ internal sealed partial class ChapterDriver
     /// <summary>Presses and releases twice at <paramref name="o"/>'s point, as a quick double tap.</summary>
     public void TapTwice(SceneObject o)
     {
-        var at = ScreenPoint(o);
-        for (var i = 0; i < 2; i++)
-        {
-            Test.Pointer.Down(at);
-            Test.Step(2);
-            Test.Pointer.Up(at);
-            Test.Step(2);
-        }
+        Tap(o);
+        Tap(o);
     }
 }

@@ -2,10 +2,8 @@ using System.Numerics;
 using Game.Tests.Game.Scenes;
 using Loom.Core;
 using Loom.Diagnostics;
-using Loom.Rendering;
 using Loom.StateMachines;
 using Loom.Testing;
-using Loom.UI;
 using Sdks.AdMob;
 using Sdks.AppLovin;
 using Sdks.Common.Presentation;
@@ -17,8 +15,8 @@ namespace Game.Tests.Chapters;
 
 /// <summary>
 /// Plays the shipped game headless the way a player does: it starts from the loading scene (through
-/// <see cref="GameRun"/>), finds objects by name and presses, taps and drags them at their screen points (UI elements
-/// at their rectangle's centre, world objects at their camera point), and waits on the game clock. The stage-by-stage
+/// <see cref="GameRun"/>, which also makes its taps and drags), finds objects by name and presses, taps and drags
+/// them at their screen points, and waits on the game clock. The stage-by-stage
 /// moves of a chapter are in the other half of this class.
 /// </summary>
 internal sealed partial class ChapterDriver : IDisposable
@@ -75,50 +73,25 @@ internal sealed partial class ChapterDriver : IDisposable
         Under(root.Transform, name)?.SceneObject ?? throw new InvalidOperationException($"no active '{name}' under '{root.Name}'");
 
     /// <summary>The active doll part named <paramref name="partName"/> (on a page or worn), not its silhouette.</summary>
-    public SceneObject Part(string partName) =>
-        FindPart(partName) ?? throw new InvalidOperationException($"no active doll part '{partName}'");
+    public SceneObject Part(string partName) => Run.Part(partName);
 
     /// <summary>The active state of the machine on <paramref name="o"/>.</summary>
     public static string StateOf(SceneObject o) => o.GetComponent<StateMachine>()!.ActiveStateName;
 
     /// <summary>Where <paramref name="o"/> is on screen: a UI element's rectangle centre, or a world object's camera point.</summary>
-    public Vector2 ScreenPoint(SceneObject o)
-    {
-        if (o.GetComponent<RectTransform>() is { } rect) return rect.GetScreenBounds().Center;
-        var s = Camera.MainOf(World)!.WorldToScreenPoint(o.Transform.Position);
-        return new Vector2(s.X, s.Y);
-    }
+    public Vector2 ScreenPoint(SceneObject o) => Run.ScreenPoint(o);
 
     /// <summary>Presses and releases on the named object, then lets the press land.</summary>
-    public void Tap(string name) => Tap(Find(name));
+    public void Tap(string name) => Run.Tap(name);
 
     /// <summary>Presses and releases on <paramref name="o"/>, then lets the press land.</summary>
-    public void Tap(SceneObject o)
-    {
-        var at = ScreenPoint(o);
-        Test.Pointer.Down(at);
-        Test.Step(2);
-        Test.Pointer.Up(at);
-        Test.Step(2);
-    }
+    public void Tap(SceneObject o) => Run.Tap(o);
 
     /// <summary>Holds <paramref name="part"/>, drags it in twelve moves onto <paramref name="target"/> and lets go there.</summary>
-    public void Drag(SceneObject part, SceneObject target) => Drag(ScreenPoint(part), ScreenPoint(target));
+    public void Drag(SceneObject part, SceneObject target) => Run.Drag(part, target);
 
     /// <summary>Drags from one screen point to another in twelve moves and lets go (after holding there <paramref name="holdSeconds"/>).</summary>
-    public void Drag(Vector2 from, Vector2 to, double holdSeconds = 0)
-    {
-        Test.Pointer.Down(from);
-        Test.Step(2);
-        for (var i = 1; i <= 12; i++)
-        {
-            Test.Pointer.Move(Vector2.Lerp(from, to, i / 12f));
-            Test.Step();
-        }
-        Test.StepSeconds(holdSeconds);
-        Test.Pointer.Up(to);
-        Test.Step(3);
-    }
+    public void Drag(Vector2 from, Vector2 to, double holdSeconds = 0) => Run.Drag(from, to, holdSeconds);
 
     /// <summary>Swipes left over <paramref name="o"/> (the next page of a book, the next card of a list).</summary>
     public void SwipeLeft(SceneObject o, float distance = 420)
@@ -128,13 +101,7 @@ internal sealed partial class ChapterDriver : IDisposable
     }
 
     /// <summary>Waits for a full-screen ad, lets it run <paramref name="seconds"/> and closes it as the player does.</summary>
-    public void WatchAd(double seconds)
-    {
-        StepUntil(() => Ads.Top is not null, 3, "a full-screen ad");
-        Test.StepSeconds(seconds);
-        Ads.Top!.Close();
-        Test.Step(3);
-    }
+    public void WatchAd(double seconds) => Run.CloseAd(seconds);
 
     /// <summary>The analytics events written so far, by name, in order.</summary>
     public IReadOnlyList<Sdks.Firebase.Analytics.AnalyticsEvent> AnalyticsEvents() => Sdks.Firebase.FirebaseClient.Of(World).Analytics.Events;
@@ -143,9 +110,6 @@ internal sealed partial class ChapterDriver : IDisposable
     public string Problems() => string.Join('\n', Test.LogSink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
 
     public void Dispose() => Run.Dispose();
-
-    private SceneObject? FindPart(string partName) =>
-        World.FindAll<Wrenlow.Dressup.DollPart>().FirstOrDefault(p => p.partName == partName)?.SceneObject;
 
     private static Transform? Under(Transform t, string name)
     {

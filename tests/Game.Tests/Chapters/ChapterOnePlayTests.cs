@@ -36,13 +36,13 @@ public sealed class ChapterOnePlayTests : IDisposable
         _game.Test.StepSeconds(1);
         Assert.True(_game.Problems() == "", _game.Problems());
         Assert.Equal("HintTurn", _game.LevelState);
-        Assert.Contains("top-01", Worn(mia));
+        Assert.Contains("top-01", ChapterDriver.Worn(mia));
 
         // A dress gives way to nothing but takes the top's place: the top goes back to its page.
         var top = _game.Part("top-01");
         _game.Drag(_game.Part("dress-01"), mia.SceneObject);
         _game.Test.StepSeconds(0.5);
-        Assert.Equal(["hair-mia02", "dress-01"], Worn(mia));
+        Assert.Equal(["hair-mia02", "dress-01"], ChapterDriver.Worn(mia));
         Assert.Equal(DollPartTarget.BookPage, top.GetComponent<DollPart>()!.currentTarget);
 
         // The next spread: the coin-locked hat costs 100 of the 150 coins a new player has.
@@ -55,7 +55,7 @@ public sealed class ChapterOnePlayTests : IDisposable
         Assert.Contains("hat-01", manager.unlockedParts!);
         _game.Drag(hat, mia.SceneObject);
         _game.Test.StepSeconds(0.5);
-        Assert.Equal(["hair-mia02", "dress-01", "hat-01"], Worn(mia));
+        Assert.Equal(["hair-mia02", "dress-01", "hat-01"], ChapterDriver.Worn(mia));
 
         // Done: 10 coins and the outfit kept; then the visit, the photo and the chat.
         _game.Tap("Confirm Button");
@@ -105,6 +105,4 @@ public sealed class ChapterOnePlayTests : IDisposable
         Assert.Equal(160, _game.Manager.refCurrencyCoin.Value);
         Assert.Single(_game.Manager.selectedParts!);
     }
-
-    private static List<string> Worn(CharacterController c) => c.parts.Where(p => p != null).Select(p => p.partName).ToList();
 }

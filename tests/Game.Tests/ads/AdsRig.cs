@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Tests.Foundation;
+using Game.Tests.Game;
 using Loom.Core;
 using Loom.Testing;
 using Sdks.AdMob;
@@ -89,9 +90,9 @@ internal sealed class AdsRig : IDisposable
     public GameEvent AdInitialized { get; } = new();
 
     /// <summary>The shared flag every format and the advertiser read as their kill switch (a linked variable).</summary>
-    public BoolReference AdsDisabled { get; } = LinkedFlag(new BoolVariable());
+    public BoolReference AdsDisabled { get; } = SharedAssets.Link(new BoolVariable());
 
-    public Vector2Reference BannerSize { get; } = LinkedSize(new Vector2Variable());
+    public Vector2Reference BannerSize { get; } = new Vector2Reference().With("_variable", new Vector2Variable());
 
     /// <summary>Starts the manager and lets the SDK answer the start-up and the first loads.</summary>
     public AdsRig Started()
@@ -144,22 +145,6 @@ internal sealed class AdsRig : IDisposable
         interstitial.refBlockDuration = new FloatReference(20f);
         rewarded.refBlockDuration = new FloatReference(0f);
         collapsible.refBlockDuration = new FloatReference(5f);
-    }
-
-    /// <summary>A flag reference linked to <paramref name="variable"/>, as scenes link one.</summary>
-    internal static BoolReference LinkedFlag(BoolVariable variable)
-    {
-        var reference = new BoolReference();
-        reference.With("_variable", variable);
-        return reference;
-    }
-
-    /// <summary>A size reference linked to <paramref name="variable"/>, as scenes link one.</summary>
-    internal static Vector2Reference LinkedSize(Vector2Variable variable)
-    {
-        var reference = new Vector2Reference();
-        reference.With("_variable", variable);
-        return reference;
     }
 }
 

@@ -1,19 +1,19 @@
 using Loom.Testing;
 using Sdks.AdMob;
 using Sdks.AdMob.Scripting;
+using Sdks.Tests.Common;
 
 namespace Sdks.Tests.AdMob;
 
 /// <summary>A test world with the AdMob stand-in and a record of what it delivered, on which thread and in which frame.</summary>
 internal sealed class AdMobTestBed : IDisposable
 {
-    private readonly int _mainThread = Environment.CurrentManagedThreadId;
-    private readonly object _gate = new();
-    private readonly List<string> _seen = [];
+    private readonly DeliveryNotes _notes;
 
     public AdMobTestBed(AdMobScript? script = null)
     {
         Sdk = AdMobClient.Install(Test.World, script);
+        _notes = new DeliveryNotes(Test.World);
     }
 
     public TestWorld Test { get; } = new();
@@ -21,22 +21,12 @@ internal sealed class AdMobTestBed : IDisposable
     public AdMobClient Sdk { get; }
 
     /// <summary>Every delivery as "what@frame/thread", thread being "worker" or "main".</summary>
-    public IReadOnlyList<string> Seen
-    {
-        get
-        {
-            lock (_gate) return [.. _seen];
-        }
-    }
+    public IReadOnlyList<string> Seen => _notes.Seen;
 
     /// <summary>Only the "what" of each delivery.</summary>
-    public IReadOnlyList<string> What => Seen.Select(s => s[..s.IndexOf('@')]).ToList();
+    public IReadOnlyList<string> What => _notes.What;
 
-    public void Note(string what)
-    {
-        var thread = Environment.CurrentManagedThreadId == _mainThread ? "main" : "worker";
-        lock (_gate) _seen.Add($"{what}@{Test.World.Time.FrameCount}/{thread}");
-    }
+    public void Note(string what) => _notes.Note(what);
 
     /// <summary>A loaded interstitial of <paramref name="unit"/>, with its events noted.</summary>
     public AdManagerInterstitialAd LoadedInterstitial(string unit) =>

@@ -3,6 +3,7 @@ using Loom.Diagnostics;
 using Loom.Testing;
 using Sdks.AppLovin;
 using Sdks.AppLovin.Scripting;
+using Sdks.Tests.Common;
 
 namespace Sdks.Tests.AppLovin;
 
@@ -13,12 +14,12 @@ namespace Sdks.Tests.AppLovin;
 /// </summary>
 internal sealed class AppLovinTestBed : IDisposable
 {
-    private readonly int _mainThread = Environment.CurrentManagedThreadId;
-    private readonly List<string> _seen = [];
+    private readonly DeliveryNotes _notes;
 
     public AppLovinTestBed(AppLovinScript? script = null)
     {
         Sdk = AppLovinClient.Install(Test.World, script);
+        _notes = new DeliveryNotes(Test.World);
         Test.Create("Frames", typeof(FrameMarker)).GetComponent<FrameMarker>()!.Bed = this;
         Sdk.OnSdkInitializedEvent += c => Note($"initialised {c.IsSuccessfullyInitialized}");
         Listen("app-open", Sdk.AppOpen);
@@ -36,21 +37,17 @@ internal sealed class AppLovinTestBed : IDisposable
     public AppLovinClient Sdk { get; }
 
     /// <summary>Every delivery as "what@frame/thread", and "update@frame" for each frame's updates.</summary>
-    public IReadOnlyList<string> Seen => _seen;
+    public IReadOnlyList<string> Seen => _notes.Seen;
 
     /// <summary>Only the deliveries' "what", without the frame markers.</summary>
-    public IReadOnlyList<string> What => _seen.Where(s => !s.StartsWith("update@", StringComparison.Ordinal)).Select(s => s[..s.IndexOf('@')]).ToList();
+    public IReadOnlyList<string> What => _notes.What;
 
     /// <summary>Ad infos and errors the callbacks carried, last first.</summary>
     public List<object> Payloads { get; } = [];
 
     public IReadOnlyList<string> Warnings => Test.LogSink.At(LogLevel.Warning);
 
-    public void Note(string what)
-    {
-        var thread = Environment.CurrentManagedThreadId == _mainThread ? "main" : "worker";
-        _seen.Add($"{what}@{World.Time.FrameCount}/{thread}");
-    }
+    public void Note(string what) => _notes.Note(what);
 
     /// <summary>Starts the SDK (with a key) and lets it answer.</summary>
     public AppLovinTestBed Started()
@@ -58,7 +55,7 @@ internal sealed class AppLovinTestBed : IDisposable
         Sdk.SetSdkKey("test-key");
         Sdk.InitializeSdk();
         Test.Step(2);
-        _seen.Clear();
+        _notes.Clear();
         return this;
     }
 
@@ -71,7 +68,7 @@ internal sealed class AppLovinTestBed : IDisposable
 
     public void ClearSeen()
     {
-        _seen.Clear();
+        _notes.Clear();
         Payloads.Clear();
     }
 

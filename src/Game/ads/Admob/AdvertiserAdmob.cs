@@ -27,10 +27,6 @@ public sealed class AdvertiserAdmob : TAdvertiser
         TAdRewardedVideo? selectedRewardedVideo)
     {
         // AdMob has no medium rectangle here: selectedMRec is not AdMob's to start.
-        InitSelected(appOpen, selectedAppOpen, static c => c.appOpenId, nameof(appOpen));
-        InitSelected(interstitial, selectedInterstitial, static c => c.interstitialId, nameof(interstitial));
-        InitSelected(banner, selectedBanner, static c => c.bannerId, nameof(banner));
-        InitSelected(collapsibleBanner, selectedCollapsibleBanner, static c => c.collapsibleBannerId, nameof(collapsibleBanner));
-        InitSelected(rewardedVideo, selectedRewardedVideo, static c => c.rewardedAdId, nameof(rewardedVideo));
+        InitSelectedFormats(selectedAppOpen, selectedInterstitial, selectedBanner, selectedCollapsibleBanner, selectedMRec: null, selectedRewardedVideo);
     }
 }

@@ -44,11 +44,7 @@ public sealed class AdvertiserAppLovin : TAdvertiser
         TAdRewardedVideo? selectedRewardedVideo)
     {
         // AppLovin serves no collapsible banner: collapsibleBanner and its id are not AppLovin's to start.
-        InitSelected(appOpen, selectedAppOpen, static c => c.appOpenId, nameof(appOpen));
-        InitSelected(interstitial, selectedInterstitial, static c => c.interstitialId, nameof(interstitial));
-        InitSelected(banner, selectedBanner, static c => c.bannerId, nameof(banner));
-        InitSelected(MRec, selectedMRec, static c => c.mrecId, nameof(MRec));
-        InitSelected(rewardedVideo, selectedRewardedVideo, static c => c.rewardedAdId, nameof(rewardedVideo));
+        InitSelectedFormats(selectedAppOpen, selectedInterstitial, selectedBanner, selectedCollapsibleBanner: null, selectedMRec, selectedRewardedVideo);
     }
 
     // The configuration record is only logged: an unsuccessful start-up completes the chain all the same, and the

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sdks.AppLovin;
 using Tarvo.SharedState;
 
@@ -66,13 +65,10 @@ public sealed class AppLovinAdBanner : TAdBanner
     /// <summary>SDK callback: revenue in currency units.</summary>
     public void OnAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) => _view.RevenuePaid(adInfo);
 
-    // (0, h x d / 160): the adaptive height at full width in density-independent units, in pixels at the screen's DPI.
     private void WriteBannerSize()
     {
         var sdk = AppLovinSdk.Of(this);
         if (sdk is null || bannerSize is null) return;
-        var height = sdk.GetAdaptiveBannerHeight(-1f);
-        var dpi = World.Screen.Dpi;
-        bannerSize.Value = new Vector2(0f, height * dpi / 160f);
+        bannerSize.Value = AppLovinSdk.AdaptiveBannerSize(sdk, World.Screen.Dpi);
     }
 }

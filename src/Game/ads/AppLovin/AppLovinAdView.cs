@@ -34,10 +34,7 @@ internal sealed class AppLovinAdView
         var sdk = AppLovinSdk.Of(_format);
         if (sdk is null) return;
         _subscribed = true;
-        var lists = _kind == AdViewKind.Banner ? sdk.Banner : sdk.MRec;
-        lists.OnAdLoadedEvent += loaded;
-        lists.OnAdLoadFailedEvent += loadFailed;
-        lists.OnAdRevenuePaidEvent += revenuePaid;
+        AppLovinSdk.Subscribe(_kind == AdViewKind.Banner ? sdk.Banner : sdk.MRec, loaded, loadFailed, revenuePaid);
     }
 
     /// <summary>

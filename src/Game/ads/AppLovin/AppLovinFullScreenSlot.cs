@@ -48,11 +48,7 @@ internal sealed class AppLovinFullScreenSlot
         if (sdk is null) return null;
         _subscribed = true;
         var lists = _callbacks(sdk);
-        lists.OnAdLoadedEvent += loaded;
-        lists.OnAdLoadFailedEvent += loadFailed;
-        lists.OnAdRevenuePaidEvent += revenuePaid;
-        lists.OnAdHiddenEvent += hidden;
-        lists.OnAdDisplayFailedEvent += displayFailed;
+        AppLovinSdk.Subscribe(lists, loaded, loadFailed, revenuePaid, hidden, displayFailed);
         return lists;
     }
 

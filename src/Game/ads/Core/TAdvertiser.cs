@@ -66,11 +66,29 @@ public abstract class TAdvertiser : Component
     protected void CompleteInit() => actionInitCompleted?.Invoke();
 
     /// <summary>
-    /// Calls <c>Init</c> on <paramref name="own"/> with its id from the configuration when it is present and is the
-    /// <paramref name="selected"/> one. A format whose Init fails is logged and left uninitialised, so the formats
-    /// after it still start.
+    /// Initialises this network's formats that are the selected ones, in the order app-open, interstitial, banner,
+    /// collapsible banner, medium rectangle, rewarded video; a network passes null for a format it does not serve, so
+    /// its own component of that kind is never started.
     /// </summary>
-    protected void InitSelected(TAd? own, TAd? selected, Func<SOAdConfig, string> adUnitId, string field)
+    protected void InitSelectedFormats(
+        TAdAppOpen? selectedAppOpen,
+        TAdInter? selectedInterstitial,
+        TAdBanner? selectedBanner,
+        TAdBanner? selectedCollapsibleBanner,
+        TAdMREC? selectedMRec,
+        TAdRewardedVideo? selectedRewardedVideo)
+    {
+        InitSelected(appOpen, selectedAppOpen, static c => c.appOpenId, nameof(appOpen));
+        InitSelected(interstitial, selectedInterstitial, static c => c.interstitialId, nameof(interstitial));
+        InitSelected(banner, selectedBanner, static c => c.bannerId, nameof(banner));
+        InitSelected(collapsibleBanner, selectedCollapsibleBanner, static c => c.collapsibleBannerId, nameof(collapsibleBanner));
+        InitSelected(MRec, selectedMRec, static c => c.mrecId, nameof(MRec));
+        InitSelected(rewardedVideo, selectedRewardedVideo, static c => c.rewardedAdId, nameof(rewardedVideo));
+    }
+
+    // Calls Init on the format with its id from the configuration when it is present and is the selected one. A
+    // format whose Init fails is logged and left uninitialised, so the formats after it still start.
+    private void InitSelected(TAd? own, TAd? selected, Func<SOAdConfig, string> adUnitId, string field)
     {
         if (own == null || own != selected) return;
         var cfg = config;

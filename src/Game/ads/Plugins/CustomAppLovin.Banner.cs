@@ -5,6 +5,7 @@ using Loom.Routines;
 using Sdks.AppLovin;
 using Sdks.Firebase;
 using Sdks.Firebase.Analytics;
+using Tarvo.Ad.AppLovin;
 using TarvoPlugins.Tracking;
 
 namespace TarvoPlugins.Ads;
@@ -94,8 +95,7 @@ public sealed partial class CustomAppLovin
     public Vector2 GetBannerSize()
     {
         var sdk = AppLovinClient.Of(World);
-        if (sdk is null) return Vector2.Zero;
-        return new Vector2(0f, sdk.GetAdaptiveBannerHeight(-1f) * World.Screen.Dpi / 160f);
+        return sdk is null ? Vector2.Zero : AppLovinSdk.AdaptiveBannerSize(sdk, World.Screen.Dpi);
     }
 
     private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo) => BannerAnswered(true);

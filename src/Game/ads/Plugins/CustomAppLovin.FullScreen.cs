@@ -1,6 +1,7 @@
 using System.Collections;
 using Loom.Routines;
 using Sdks.AppLovin;
+using Tarvo.Ad.AppLovin;
 
 namespace TarvoPlugins.Ads;
 
@@ -56,42 +57,21 @@ public sealed partial class CustomAppLovin
         if (sdk is null) return;
         if (interstitialId.Length > 0)
         {
-            Subscribe(sdk.Interstitial, OnInterstitialLoadedEvent, OnInterstitialLoadFailedEvent, OnInterstitialHiddenEvent, OnInterstitialAdFailedToDisplayEvent);
+            AppLovinSdk.Subscribe(sdk.Interstitial, OnInterstitialLoadedEvent, OnInterstitialLoadFailedEvent, OnAdRevenuePaidEvent, OnInterstitialHiddenEvent, OnInterstitialAdFailedToDisplayEvent);
             LoadInterstitial();
         }
         if (rewardedId.Length > 0)
         {
-            Subscribe(sdk.Rewarded, OnRewardedAdLoadedEvent, OnRewardedAdLoadFailedEvent, OnRewardedAdHiddenEvent, OnRewardedAdFailedToDisplayEvent);
+            AppLovinSdk.Subscribe(sdk.Rewarded, OnRewardedAdLoadedEvent, OnRewardedAdLoadFailedEvent, OnAdRevenuePaidEvent, OnRewardedAdHiddenEvent, OnRewardedAdFailedToDisplayEvent);
             sdk.Rewarded.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
             LoadRewarded();
         }
         if (appOpenId.Length > 0)
         {
-            Subscribe(sdk.AppOpen, OnAppOpenLoadedEvent, OnAppOpenLoadFailedEvent, OnAppOpenHiddenEvent, OnAppOpenAdFailedToDisplayEvent);
+            AppLovinSdk.Subscribe(sdk.AppOpen, OnAppOpenLoadedEvent, OnAppOpenLoadFailedEvent, OnAdRevenuePaidEvent, OnAppOpenHiddenEvent, OnAppOpenAdFailedToDisplayEvent);
             LoadAppOpen();
         }
-        if (bannerId.Length > 0)
-        {
-            var lists = sdk.Banner;
-            lists.OnAdLoadedEvent += OnBannerAdLoadedEvent;
-            lists.OnAdLoadFailedEvent += OnBannerAdLoadFailedEvent;
-            lists.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
-        }
-    }
-
-    // In the order loaded, load failed, revenue paid, hidden, display failed.
-    private void Subscribe(
-        FullScreenAdCallbacks lists,
-        Action<string, AdInfo> loaded,
-        Action<string, ErrorInfo> loadFailed,
-        Action<string, AdInfo> hidden,
-        Action<string, ErrorInfo, AdInfo> displayFailed)
-    {
-        lists.OnAdLoadedEvent += loaded;
-        lists.OnAdLoadFailedEvent += loadFailed;
-        lists.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
-        lists.OnAdHiddenEvent += hidden;
-        lists.OnAdDisplayFailedEvent += displayFailed;
+        if (bannerId.Length > 0) AppLovinSdk.Subscribe(sdk.Banner, OnBannerAdLoadedEvent, OnBannerAdLoadFailedEvent, OnAdRevenuePaidEvent);
     }
 
     private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo) => Loaded(FullScreen.Interstitial);

@@ -33,9 +33,6 @@ public sealed class TakeScreenShotOfObject : StateAction
     /// <summary>Depth-buffer bits of the render target.</summary>
     public ActionInt depth = new(24);
 
-    /// <summary>The full path of the last picture written, or "" when none was.</summary>
-    public string LastWrittenPath { get; private set; } = "";
-
     /// <inheritdoc />
     public override void Reset()
     {
@@ -49,7 +46,6 @@ public sealed class TakeScreenShotOfObject : StateAction
     /// <inheritdoc />
     public override void OnEnter()
     {
-        LastWrittenPath = "";
         var cameraObject = camera.Value;
         if (!cameraObject)
         {
@@ -115,7 +111,6 @@ public sealed class TakeScreenShotOfObject : StateAction
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             PngCodec.WriteFile(picture, path);
-            LastWrittenPath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -76,11 +76,7 @@ public abstract class TweenActionBase : StateAction
     /// <summary>True: the action writes what it does to the log.</summary>
     public ActionBool debugThis = new(false);
 
-    private Tween? _tween;
     private int _visit;
-
-    /// <summary>The tween this action started last, or null.</summary>
-    public Tween? RunningTween => _tween;
 
     /// <inheritdoc />
     public override void Reset()
@@ -123,7 +119,6 @@ public abstract class TweenActionBase : StateAction
             Finish();
             return;
         }
-        _tween = tween;
         ApplyCommonSettings(tween, target!);
         if (debugThis.Value) this.Info($"plays its tween on '{target!.Name}'.");
         if (finishImmediately.Value) Finish();

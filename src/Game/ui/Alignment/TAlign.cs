@@ -23,8 +23,9 @@ public abstract class TAlign
     {
         var children = GetChildrenRects(container);
         if (children.Count == 0) return;
-        var (spacing, top, bottom) = rule(VerticalStack.Height(container), VerticalStack.TotalHeight(children), children.Count);
-        AlignByDetail(container, spacing, top, bottom);
+        var height = VerticalStack.Height(container);
+        var (spacing, top, bottom) = rule(height, VerticalStack.TotalHeight(children), children.Count);
+        VerticalStack.Place(children, height, spacing, top, bottom, logging ? container.World.Log : null);
     }
 
     /// <summary>Stacks the children of <paramref name="container"/> with spacing <paramref name="spacing"/> and top padding <paramref name="paddingTop"/>.</summary>

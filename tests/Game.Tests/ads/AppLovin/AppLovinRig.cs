@@ -1,3 +1,5 @@
+using Game.Tests.Foundation;
+using Game.Tests.Game;
 using Loom.Core;
 using Loom.Diagnostics;
 using Loom.Testing;
@@ -90,9 +92,9 @@ internal sealed class AppLovinRig : IDisposable
     public GameEvent AdInitialized { get; } = new();
 
     /// <summary>The shared flag every format and the advertiser read as their kill switch.</summary>
-    public BoolReference AdsDisabled { get; } = AdsRig.LinkedFlag(new BoolVariable());
+    public BoolReference AdsDisabled { get; } = SharedAssets.Link(new BoolVariable());
 
-    public Vector2Reference BannerSize { get; } = AdsRig.LinkedSize(new Vector2Variable());
+    public Vector2Reference BannerSize { get; } = new Vector2Reference().With("_variable", new Vector2Variable());
 
     /// <summary>Starts the manager and lets the SDK answer the start-up and the first loads.</summary>
     public AppLovinRig Started()

@@ -96,9 +96,7 @@ public sealed class DiaryRoundTripTests : IDisposable
         _run.StepUntil(() => _run.MachineState(level) == "Story", 40, "the story stage");
         _run.Test.StepSeconds(0.3);
         _run.Tap(claimButton);
-        _run.StepUntil(() => _run.Ads.Top is not null, 2, "the ad before the claim");
-        _run.Test.StepSeconds(closeAfterSeconds);
-        _run.CloseAd();
+        _run.CloseAd(closeAfterSeconds);
         _run.StepUntil(() => !level.ActiveSelf, 3, "the level's end");
     }
 
@@ -106,19 +104,7 @@ public sealed class DiaryRoundTripTests : IDisposable
     private void DressInATop(SceneObject level, string character)
     {
         _run.StepUntil(() => _run.MachineState(level) == "HintHold", 4, "the dress-up stage");
-        var camera = Loom.Rendering.Camera.MainOf(_run.World)!;
-        Vector2 Screen(SceneObject o) { var p = camera.WorldToScreenPoint(o.Transform.Position); return new Vector2(p.X, p.Y); }
-        var top = _run.World.FindAll<Wrenlow.Dressup.DollPart>().First(p => p.partName == "top-01").SceneObject;
-        var from = Screen(top);
-        var to = Screen(_run.Find(character));
-        _run.Test.Pointer.Down(from);
-        _run.Test.Step(2);
-        for (var i = 1; i <= 12; i++)
-        {
-            _run.Test.Pointer.Move(Vector2.Lerp(from, to, i / 12f));
-            _run.Test.Step();
-        }
-        _run.Test.Pointer.Up(to);
+        _run.Drag(_run.Part("top-01"), _run.Find(character));
         _run.Test.StepSeconds(0.5);
         _run.Tap("Confirm Button");
     }
