@@ -90,7 +90,7 @@ internal sealed class DelayedCallScheduler
                 }
                 catch (Exception e)
                 {
-                    _world.Log.Error($"{c.Host.GetType().Name}.{c.Name} called by Invoke on '{SafeName(c.Host)}' failed", e);
+                    _world.LogHookFailure(c.Host, $"{c.Name} called by Invoke", e);
                 }
             }
         }
@@ -108,18 +108,6 @@ internal sealed class DelayedCallScheduler
     }
 
     private void Compact() => _pending.RemoveAll(static c => c.Done);
-
-    private static string SafeName(Component c)
-    {
-        try
-        {
-            return c.Name;
-        }
-        catch (InvalidOperationException)
-        {
-            return "?";
-        }
-    }
 
     private static Action<Component>? MethodOf(Type type, string name) => s_methods.GetOrAdd((type, name), static key =>
     {

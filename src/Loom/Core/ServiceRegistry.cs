@@ -26,6 +26,18 @@ public sealed class ServiceRegistry
         return made;
     }
 
+    /// <summary>
+    /// Like <see cref="GetOrAdd{T}(Func{T})"/>, with <paramref name="arg"/> handed to <paramref name="create"/>: a static
+    /// lambda then captures nothing, so services looked up every frame allocate nothing once they exist.
+    /// </summary>
+    public T GetOrAdd<T, TArg>(TArg arg, Func<TArg, T> create) where T : class
+    {
+        if (TryGet<T>() is { } existing) return existing;
+        var made = create(arg);
+        Set(made);
+        return made;
+    }
+
     /// <summary>Disposes every registered service that is disposable, once each, logging failures; called when the world ends.</summary>
     internal void DisposeAll(Logger log)
     {

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Loom.Core;
 
 // Object and component lifecycle: activation, start, update, destroy.
@@ -44,7 +42,7 @@ public sealed partial class World
         root.ActiveInHierarchyCached = now;
         // Copies: a hook that destroys its own component would shift the live list and skip its neighbour.
         // Components added by a hook wake as they are added.
-        using (var components = new Snapshot<Component>(root.Components))
+        using (var components = new ListSnapshot<Component>(root.Components))
         {
             for (var i = 0; i < components.Count; i++)
             {
@@ -57,37 +55,11 @@ public sealed partial class World
                 WakeComponent(components[i]);
             }
         }
-        using var children = new Snapshot<Transform>(root.Transform.Children);
+        using var children = new ListSnapshot<Transform>(root.Transform.Children);
         for (var i = 0; i < children.Count; i++)
         {
             if (root.ActiveInHierarchyCached != now) return;
             RefreshActivation(children[i].SceneObject);
-        }
-    }
-
-    // A snapshot of a list that hooks may change while it is walked, in a pooled array: activation copies the
-    // components and children of every object it visits, and a new array for each would be garbage per object.
-    private readonly struct Snapshot<T> : IDisposable
-        where T : class
-    {
-        private readonly T[] _items;
-
-        public Snapshot(IReadOnlyList<T> list)
-        {
-            Count = list.Count;
-            _items = Count == 0 ? [] : ArrayPool<T>.Shared.Rent(Count);
-            for (var i = 0; i < Count; i++) _items[i] = list[i];
-        }
-
-        public int Count { get; }
-
-        public T this[int index] => _items[index];
-
-        public void Dispose()
-        {
-            if (Count == 0) return;
-            Array.Clear(_items, 0, Count);
-            ArrayPool<T>.Shared.Return(_items);
         }
     }
 
@@ -226,7 +198,8 @@ public sealed partial class World
         }
     }
 
-    private void LogHookFailure(Component c, string hook, Exception e) =>
+    /// <summary>Logs that <paramref name="hook"/> of <paramref name="c"/> threw, naming its type and object even when it is detached.</summary>
+    internal void LogHookFailure(Component c, string hook, Exception e) =>
         Log.Error($"{c.GetType().Name}.{hook} on '{SafeName(c)}' failed", e);
 
     private static string SafeName(Component c)

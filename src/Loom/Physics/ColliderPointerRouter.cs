@@ -18,11 +18,7 @@ public sealed class ColliderPointerRouter
     private ColliderPointerRouter(World world) => _world = world;
 
     /// <summary>The router of <paramref name="world"/>, created on first use.</summary>
-    public static ColliderPointerRouter Of(World world) =>
-        world.Services.TryGet<ColliderPointerRouter>() ?? Create(world);
-
-    // Apart from Of, whose closure would otherwise be allocated on every call.
-    private static ColliderPointerRouter Create(World world) => world.Services.GetOrAdd(() => new ColliderPointerRouter(world));
+    public static ColliderPointerRouter Of(World world) => world.Services.GetOrAdd(world, static w => new ColliderPointerRouter(w));
 
     /// <summary>The object pressed by the current press, or null.</summary>
     public SceneObject? Pressed => _pressed;
@@ -76,7 +72,7 @@ public sealed class ColliderPointerRouter
 
     private void Send(SceneObject target, ColliderEvent kind)
     {
-        using var snapshot = ComponentSnapshot.Of(target);
+        using var snapshot = new ListSnapshot<Component>(target.Components);
         for (var i = 0; i < snapshot.Count; i++)
         {
             if (target.IsDestroyed) return;

@@ -83,35 +83,12 @@ public sealed class RenderSystem : IFrameSystem
     private void SortCameras(ComponentRegistry<Camera> registry)
     {
         _cameras.Clear();
-        for (var i = 0; i < registry.Count; i++)
-        {
-            var c = registry[i];
-            var j = _cameras.Count;
-            _cameras.Add(c);
-            while (j > 0 && Before(c, _cameras[j - 1]))
-            {
-                _cameras[j] = _cameras[j - 1];
-                j--;
-            }
-            _cameras[j] = c;
-        }
+        for (var i = 0; i < registry.Count; i++) _cameras.Add(registry[i]);
+        StableSort.Insertion(_cameras, static (a, b) => Before(b, a));
     }
 
     private static bool Before(Camera a, Camera b) => a.Depth != b.Depth ? a.Depth < b.Depth : a.InstanceId < b.InstanceId;
 
-    // Orders can change at any time; a stable insertion sort keeps equal orders in the order they were added.
-    private void SortOverlays()
-    {
-        for (var i = 1; i < _overlays.Count; i++)
-        {
-            var item = _overlays[i];
-            var j = i - 1;
-            while (j >= 0 && _overlays[j].Order > item.Order)
-            {
-                _overlays[j + 1] = _overlays[j];
-                j--;
-            }
-            _overlays[j + 1] = item;
-        }
-    }
+    // Orders can change at any time; a stable sort keeps equal orders in the order they were added.
+    private void SortOverlays() => StableSort.Insertion(_overlays, static (a, b) => a.Order > b.Order);
 }

@@ -39,11 +39,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The event system of <paramref name="world"/>, created on first use.</summary>
-    public static EventSystem Of(World world) =>
-        world.Services.TryGet<EventSystem>() ?? Create(world);
-
-    // Apart from Of, whose closure would otherwise be allocated on every call.
-    private static EventSystem Create(World world) => world.Services.GetOrAdd(() => new EventSystem(world));
+    public static EventSystem Of(World world) => world.Services.GetOrAdd(world, static w => new EventSystem(w));
 
     /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -171,7 +167,7 @@ public sealed class EventSystem
 
     private void Send(SceneObject target, PointerEvent kind)
     {
-        using var snapshot = ComponentSnapshot.Of(target);
+        using var snapshot = new ListSnapshot<Component>(target.Components);
         for (var i = 0; i < snapshot.Count; i++)
         {
             if (target.IsDestroyed) return;

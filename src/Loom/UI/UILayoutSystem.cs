@@ -20,16 +20,17 @@ public sealed class UILayoutSystem : IFrameSystem
     private readonly List<Canvas> _roots = [];
     private readonly List<UIElement> _elements = [];
     private readonly List<(Selectable Selectable, bool GroupsInteractable)> _selectables = [];
+    private readonly Func<Canvas, Canvas, bool> _drawsAfter;
     private bool _structureChanged = true;
 
-    private UILayoutSystem(World world) => _world = world;
+    private UILayoutSystem(World world)
+    {
+        _world = world;
+        _drawsAfter = (a, b) => Compare(a, b) > 0;
+    }
 
     /// <summary>The system of <paramref name="world"/>, created on first use.</summary>
-    public static UILayoutSystem Of(World world) =>
-        world.Services.TryGet<UILayoutSystem>() ?? Create(world);
-
-    // Apart from Of, whose closure would otherwise be allocated on every call.
-    private static UILayoutSystem Create(World world) => world.Services.GetOrAdd(() => new UILayoutSystem(world));
+    public static UILayoutSystem Of(World world) => world.Services.GetOrAdd(world, static w => new UILayoutSystem(w));
 
     /// <inheritdoc />
     public void RunFrameStep(World world, FrameStep step) => Resolve(world);
@@ -53,10 +54,12 @@ public sealed class UILayoutSystem : IFrameSystem
         SortRoots();
     }
 
-    /// <summary>Brings the graphics list up to date for a pointer event: rebuilt only when something it holds changed.</summary>
+    /// <summary>
+    /// Brings the graphics list up to date for a pointer event: rebuilt only when something it holds changed. The
+    /// input step has refreshed the canvases just before it delivers the pointer.
+    /// </summary>
     internal void EnsureCurrent()
     {
-        RefreshCanvases();
         if (_structureChanged) Rebuild();
     }
 
@@ -192,21 +195,8 @@ public sealed class UILayoutSystem : IFrameSystem
         return Rect.FromMinMax(min, max);
     }
 
-    // Insertion sort: the list is short and almost always already in order, and it allocates nothing.
-    private void SortRoots()
-    {
-        for (var i = 1; i < _roots.Count; i++)
-        {
-            var item = _roots[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(_roots[j], item) > 0)
-            {
-                _roots[j + 1] = _roots[j];
-                j--;
-            }
-            _roots[j + 1] = item;
-        }
-    }
+    // The list is short and almost always already in order.
+    private void SortRoots() => StableSort.Insertion(_roots, _drawsAfter);
 
     private int Compare(Canvas a, Canvas b)
     {

@@ -38,10 +38,13 @@ public sealed class Font : Asset
     public float LineHeight(float pixelSize) => (Metrics.Ascender - Metrics.Descender + Metrics.LineGap) * Scale(pixelSize);
 
     /// <summary>The width of one line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
-    public float MeasureWidth(string text, float pixelSize)
+    public float MeasureWidth(string text, float pixelSize) => MeasureUnits(text) * Scale(pixelSize);
+
+    /// <summary>The width of one line of <paramref name="text"/> in font units: the sum of its advances, no kerning.</summary>
+    internal int MeasureUnits(ReadOnlySpan<char> text)
     {
         var units = 0;
         foreach (var rune in text.EnumerateRunes()) units += Metrics.AdvanceOf(rune.Value);
-        return units * Scale(pixelSize);
+        return units;
     }
 }

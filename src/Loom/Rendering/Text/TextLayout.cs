@@ -30,8 +30,8 @@ public static class TextLayout
         lines.Clear();
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
         var ranges = new List<(int Start, int End, int Units)>();
-        BreakLines(font, text, font.Scale(pixelSize), wrap ? box.Width : float.PositiveInfinity, ranges);
         var scale = font.Scale(pixelSize);
+        BreakLines(font, text, scale, wrap ? box.Width : float.PositiveInfinity, ranges);
         var lineHeight = font.LineHeight(pixelSize);
         var count = ranges.Count;
         if (overflow == TextOverflow.Truncate)
@@ -99,7 +99,7 @@ public static class TextLayout
 
     private static void BreakParagraph(Font font, string text, int start, int end, float scale, float maxWidth, List<(int, int, int)> lines)
     {
-        var whole = Units(font, text, start, end);
+        var whole = font.MeasureUnits(text.AsSpan(start, end - start));
         if (float.IsPositiveInfinity(maxWidth) || whole * scale <= maxWidth)
         {
             lines.Add((start, end, whole));
@@ -112,7 +112,7 @@ public static class TextLayout
         {
             var spaceAt = text.IndexOf(' ', wordStart, end - wordStart);
             var wordEnd = spaceAt < 0 ? end : spaceAt;
-            var wordUnits = Units(font, text, wordStart, wordEnd);
+            var wordUnits = font.MeasureUnits(text.AsSpan(wordStart, wordEnd - wordStart));
             var empty = lineEnd == lineStart;
             var candidate = empty ? wordUnits : lineUnits + space + wordUnits;
             if (candidate * scale <= maxWidth)
@@ -146,18 +146,5 @@ public static class TextLayout
             wordStart = wordEnd + 1;
         }
         lines.Add((lineStart, lineEnd, lineUnits));
-    }
-
-    private static int Units(Font font, string text, int start, int end)
-    {
-        var units = 0;
-        var span = text.AsSpan(start, end - start);
-        while (!span.IsEmpty)
-        {
-            Rune.DecodeFromUtf16(span, out var rune, out var consumed);
-            span = span[consumed..];
-            units += font.Metrics.AdvanceOf(rune.Value);
-        }
-        return units;
     }
 }
