@@ -60,13 +60,6 @@ public static class PngCodec
         return stream.ToArray();
     }
 
-    /// <summary>Writes <paramref name="image"/> as a PNG file, creating its folder; replaces an earlier file.</summary>
-    public static void WriteFile(PixelImage image, string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
-        File.WriteAllBytes(temp, Encode(image));
-        File.Move(temp, path, overwrite: true);
-    }
+    /// <summary>Writes <paramref name="image"/> as a PNG file, creating its folder; replaces an earlier file whole, never torn.</summary>
+    public static void WriteFile(PixelImage image, string path) => Services.AtomicFile.Write(path, Encode(image));
 }

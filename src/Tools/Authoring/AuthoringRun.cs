@@ -1,6 +1,7 @@
 using System.Text;
 using Loom.Content;
 using Loom.Diagnostics;
+using Loom.Services;
 using Wrenlow.Tools.Build;
 
 namespace Wrenlow.Tools.Authoring;

@@ -1,3 +1,4 @@
+using Loom.Services;
 using Spectre.Console;
 
 namespace Wrenlow.Tools.Build;

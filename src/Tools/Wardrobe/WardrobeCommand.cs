@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text;
+using Loom.Services;
 using Wrenlow.Tools.Build;
 
 namespace Wrenlow.Tools.Wardrobe;

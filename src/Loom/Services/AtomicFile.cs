@@ -1,4 +1,4 @@
-namespace Wrenlow.Tools.Build;
+namespace Loom.Services;
 
 /// <summary>
 /// Writes a whole file through a temporary file in the same folder renamed over the target, so an interrupted
