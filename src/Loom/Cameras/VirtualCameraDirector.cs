@@ -15,7 +15,7 @@ public sealed class VirtualCameraDirector : IFrameSystem
     private VirtualCameraDirector(World world) => world.AddSystem(FrameStep.LateUpdate, this);
 
     /// <summary>The director of <paramref name="world"/>, made on first use.</summary>
-    public static VirtualCameraDirector Of(World world) => world.Services.GetOrAdd(() => new VirtualCameraDirector(world));
+    public static VirtualCameraDirector Of(World world) => world.Services.GetOrAdd(world, static w => new VirtualCameraDirector(w));
 
     /// <summary>The rig that drives the camera now, or null.</summary>
     public VirtualCameraRig? Live

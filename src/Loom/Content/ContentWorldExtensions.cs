@@ -41,7 +41,7 @@ public static class ContentWorldExtensions
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(setup);
         if (world.Services.TryGet<AssetDatabase>() is { } assets) setup(assets);
-        else world.Services.GetOrAdd(() => new ContentSetups()).Add(setup);
+        else world.Services.GetOrAdd(static () => new ContentSetups()).Add(setup);
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ public sealed class FeedbackAuthorization
     private readonly Dictionary<Type, bool> _byType = [];
 
     /// <summary>The table of <paramref name="world"/>, made on first use.</summary>
-    public static FeedbackAuthorization Of(World world) => world.Services.GetOrAdd(() => new FeedbackAuthorization());
+    public static FeedbackAuthorization Of(World world) => world.Services.GetOrAdd(static () => new FeedbackAuthorization());
 
     /// <summary>True unless steps of <paramref name="stepType"/> were switched off.</summary>
     public bool IsAuthorized(Type stepType) => _byType.GetValueOrDefault(stepType, true);

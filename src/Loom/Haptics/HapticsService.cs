@@ -31,5 +31,5 @@ public sealed class HapticsService
 public static class WorldHapticsExtensions
 {
     /// <summary>The world's haptics, made on first use.</summary>
-    public static HapticsService Haptics(this World world) => world.Services.GetOrAdd(() => new HapticsService());
+    public static HapticsService Haptics(this World world) => world.Services.GetOrAdd(static () => new HapticsService());
 }

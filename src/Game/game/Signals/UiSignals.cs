@@ -15,7 +15,7 @@ public sealed class UiSignals
     private UiSignals(World world) => _world = world;
 
     /// <summary>The streams of <paramref name="world"/>, made on first use.</summary>
-    public static UiSignals Of(World world) => world.Services.GetOrAdd(() => new UiSignals(world));
+    public static UiSignals Of(World world) => world.Services.GetOrAdd(world, static w => new UiSignals(w));
 
     /// <summary>Calls <paramref name="listener"/> with every later signal on the stream.</summary>
     public void Subscribe(string category, string name, Action<UiSignal> listener)

@@ -32,7 +32,7 @@ public sealed class AdScreen : IFrameSystem, IScreenOverlay, IPointerGateOwner
     public static AdScreen Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Services.GetOrAdd(() => new AdScreen(world));
+        return world.Services.GetOrAdd(world, static w => new AdScreen(w));
     }
 
     /// <inheritdoc />

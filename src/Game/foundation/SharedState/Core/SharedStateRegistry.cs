@@ -20,7 +20,7 @@ public sealed class SharedStateRegistry
     public static SharedStateRegistry Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Services.GetOrAdd(() => new SharedStateRegistry(world));
+        return world.Services.GetOrAdd(world, static w => new SharedStateRegistry(w));
     }
 
     /// <summary>Records <paramref name="asset"/> in its own world's registry (assets of no world are not tracked).</summary>
